@@ -1,0 +1,9 @@
+namespace Yardvale.Core;
+
+public enum Rarity
+{
+    Common,
+    Rare,
+    Epic,
+    Legendary,
+}
