@@ -8,7 +8,8 @@ public static class RoomCode
     /// <summary>Leaves out I, O, 0 and 1, which are easily mistaken for each other.</summary>
     public const string Alphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
-    public static string Generate() => new(Device.Random.GetItems<char>(Alphabet, Length));
+    public static string Generate() =>
+        string.Concat(Enumerable.Range(0, Length).Select(_ => Alphabet[Dice.Index(Alphabet.Length)]));
 
     /// <summary>The first six letters and digits of what was typed, in upper case.</summary>
     public static string Clean(string? candidate) =>

@@ -1,0 +1,48 @@
+namespace Quillmark.CrossPromo;
+
+public enum PromoStore
+{
+    None,
+    Apple,
+    GooglePlay,
+    Amazon,
+}
+
+/// <summary>One of the maker's games. It is never offered on a store for which it has no link.</summary>
+public sealed class PromoTitle
+{
+    /// <summary>What the title is remembered by: its name, unless it is given an id.</summary>
+    public string Id { get => field.Length > 0 ? field : DisplayName; init; } = "";
+
+    public string DisplayName { get; init; } = "";
+
+    public string Tagline { get; init; } = "";
+
+    public string ArtUrl { get; init; } = "";
+
+    public string AppleUrl { get; init; } = "";
+
+    public string GooglePlayUrl { get; init; } = "";
+
+    public string AmazonUrl { get; init; } = "";
+
+    public string? UrlFor(PromoStore store)
+    {
+        var url = store switch
+        {
+            PromoStore.Apple => AppleUrl,
+            PromoStore.GooglePlay => GooglePlayUrl,
+            PromoStore.Amazon => AmazonUrl,
+            _ => "",
+        };
+        return url.Length > 0 ? url : null;
+    }
+
+    public bool IsOn(PromoStore store) => UrlFor(store) != null;
+
+    /// <summary>Whether this is the running game itself, going by its store links.</summary>
+    public bool IsSelf(string applicationIdentifier) =>
+        applicationIdentifier.Length > 0
+        && new[] { GooglePlayUrl, AmazonUrl, AppleUrl }
+            .Any(url => url.Contains(applicationIdentifier, StringComparison.OrdinalIgnoreCase));
+}
