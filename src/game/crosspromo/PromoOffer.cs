@@ -1,4 +1,4 @@
 namespace Quillmark.CrossPromo;
 
 /// <summary>A game to show on the card, with the store page that a tap opens.</summary>
-public sealed record PromoOffer(PromoTitle Title, string? Url);
+public sealed record PromoOffer(PromoTitle Title, Texture Art, string? Url);

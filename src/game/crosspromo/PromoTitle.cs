@@ -20,6 +20,9 @@ public sealed class PromoTitle
 
     public string ArtUrl { get; init; } = "";
 
+    /// <summary>Artwork that is already at hand, which wins over <see cref="ArtUrl"/>.</summary>
+    public Texture? Art { get; set; }
+
     public string AppleUrl { get; init; } = "";
 
     public string GooglePlayUrl { get; init; } = "";
