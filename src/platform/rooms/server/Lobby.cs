@@ -1,0 +1,72 @@
+namespace Yardvale.Rooms;
+
+/// <summary>Every room on the server, oldest first, and the three ways into one. Game versions never share rooms.</summary>
+internal sealed class Lobby
+{
+    private const int MaxRooms = RoomServer.MaxPeers;
+
+    private readonly OrderedDictionary<(string Version, string Name), HostedRoom> rooms = [];
+
+    /// <summary>Reads a create or join request and seats the peer, or says why not.</summary>
+    public RoomError? Seat(Peer peer, Request request, MessageReader reader) => request switch
+    {
+        Request.Create => Create(peer, reader.Name(), RoomOptions.Read(reader)),
+        Request.Join => Join(peer, reader.Name()),
+        _ => JoinRandom(peer, reader.Table()),
+    };
+
+    public void Expire(TimeSpan now)
+    {
+        for (var i = rooms.Count - 1; i >= 0; i--)
+        {
+            var room = rooms.GetAt(i).Value;
+            room.ExpireSeats(now);
+            if (room.HasExpired(now))
+                rooms.RemoveAt(i);
+        }
+    }
+
+    private RoomError? Create(Peer peer, string name, RoomOptions options)
+    {
+        if (name.Length == 0 || !options.IsInRange)
+            return RoomError.BadOptions;
+        if (Find(peer, name) is not null)
+            return RoomError.NameTaken;
+        if (rooms.Count >= MaxRooms)
+            return RoomError.ServerFull;
+
+        var room = new HostedRoom(name, options);
+        rooms.Remove((peer.Version, name));
+        rooms.Add((peer.Version, name), room);
+        room.Admit(peer);
+        return null;
+    }
+
+    private RoomError? Join(Peer peer, string name)
+    {
+        if (Find(peer, name) is not { } room)
+            return RoomError.NoSuchRoom;
+        if (room.RefusalOf(peer) is { } refusal)
+            return refusal;
+
+        room.Admit(peer);
+        return null;
+    }
+
+    private RoomError? JoinRandom(Peer peer, PropertyTable wanted)
+    {
+        foreach (var (key, room) in rooms)
+        {
+            if (key.Version == peer.Version && !room.IsOver && room.RefusalOf(peer) is null && room.IsListedAs(wanted))
+            {
+                room.Admit(peer);
+                return null;
+            }
+        }
+
+        return RoomError.NoMatch;
+    }
+
+    private HostedRoom? Find(Peer peer, string name) =>
+        rooms.GetValueOrDefault((peer.Version, name)) is { IsOver: false } room ? room : null;
+}

@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+
+namespace Yardvale.Rooms;
+
+/// <summary>One connection, as the server sees it.</summary>
+internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
+{
+    private const int UserIdBytes = 16;
+
+    private static readonly TimeSpan TimeInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Outbox outbox = new(link, clock);
+    private TimeSpan lastSentAt = connectedAt;
+
+    public ILink Link => link;
+
+    public TimeSpan ConnectedAt { get; } = connectedAt;
+
+    // The bursts fit a Master who sends the largest snapshot to seven joiners at once, twice over.
+    public Allowance Bytes { get; } = new(burst: 4 * 1024 * 1024, perSecond: 256 * 1024);
+
+    public Allowance Messages { get; } = new(burst: 4000, perSecond: 500);
+
+    public string Version { get; private set; } = "";
+
+    public string UserId { get; private set; } = "";
+
+    public string Nickname { get; set; } = "";
+
+    public bool IsKnown => UserId.Length > 0;
+
+    public bool IsClosed { get; private set; }
+
+    public bool WasExpelled { get; set; }
+
+    public HostedRoom? Room { get; set; }
+
+    public int Actor { get; set; }
+
+    /// <summary>The user id is a hash of the secret: everybody in the room sees it, and nobody can work back from it.</summary>
+    public void Identify(string version, ReadOnlySpan<byte> secret, string nickname)
+    {
+        ProtocolException.Require(secret.Length == RoomLimits.SecretBytes, "a short secret");
+        Version = version;
+        Nickname = nickname;
+        UserId = Convert.ToHexStringLower(SHA256.HashData(secret), 0, UserIdBytes);
+    }
+
+    public void Send(MessageWriter message) => outbox.Add(message);
+
+    public void Flush(MessageWriter writer, TimeSpan now)
+    {
+        if (IsKnown && outbox.IsEmpty && now - lastSentAt >= TimeInterval)
+            Send(writer.Begin(Notice.Time));
+
+        if (!outbox.IsEmpty)
+            lastSentAt = now;
+        outbox.Flush();
+    }
+
+    public void Close()
+    {
+        IsClosed = true;
+        link.Close();
+    }
+
+    public override string ToString() => $"{Printable(Nickname)} ({link})";
+
+    /// <summary>A peer's text, quoted and made unable to forge a log line or steer a terminal.</summary>
+    public static string Printable(string text) => $"'{string.Concat(text.Select(c => char.IsControl(c) ? '?' : c))}'";
+}

@@ -1,0 +1,97 @@
+using static Yardvale.Rooms.ProtocolException;
+
+namespace Yardvale.Rooms;
+
+/// <summary>
+/// The relay: it reads what every peer has sent, passes it to the lobby or to the peer's room, and sends out the results.
+/// One thread does all of it, which is what gives every room a single order of events.
+/// </summary>
+public sealed class RoomServer(TimeProvider time)
+{
+    internal const int MaxPeers = 2000;
+
+    private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
+
+    private readonly List<Peer> peers = [];
+    private readonly MessageReader reader = new();
+    private readonly MessageWriter writer = new();
+    private readonly Lobby lobby = new();
+    private readonly long startedAt = time.GetTimestamp();
+
+    // Starting from the calendar means that the wrap comes every 49 days, not only on a server that has run that long.
+    private readonly long startMilliseconds = time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private TimeSpan Now => time.GetElapsedTime(startedAt);
+
+    public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now));
+
+    public void Tick()
+    {
+        var now = Now;
+        foreach (var peer in peers)
+            Serve(peer, now);
+
+        peers.RemoveAll(peer => peer.IsClosed);
+        lobby.Expire(now);
+        foreach (var peer in peers)
+            peer.Flush(writer, now);
+    }
+
+    private uint Stamp() => (uint)(startMilliseconds + (long)Now.TotalMilliseconds);
+
+    private void Serve(Peer peer, TimeSpan now)
+    {
+        try
+        {
+            while (peer.Link.TryReceive(out var packet))
+            {
+                Require(packet.Length <= RoomLimits.ClientPacketBytes, "an oversized packet");
+                Require(peer.Bytes.TrySpend(packet.Length, now), "a flood of bytes");
+                reader.Open(packet);
+                while (reader.HasMore)
+                {
+                    Require(peer.Messages.TrySpend(1, now), "a flood of messages");
+                    Handle(peer, (Request)reader.Byte(), now);
+                }
+            }
+
+            Require(peer.IsKnown || now - peer.ConnectedAt < HelloDeadline, "no greeting");
+            if (!peer.Link.HasEnded)
+                return;
+        }
+        catch (ProtocolException violation)
+        {
+            Log.Warning($"[Rooms] Dropped {peer}: it sent {violation.Message}.");
+        }
+
+        peer.Room?.Drop(peer, now);
+        peer.Close();
+    }
+
+    private void Handle(Peer peer, Request request, TimeSpan now)
+    {
+        Require(peer.IsKnown != (request == Request.Hello), "a message out of turn");
+        switch (request)
+        {
+            case Request.Hello:
+                peer.Identify(reader.Name(), reader.Bytes(RoomLimits.SecretBytes), reader.Name());
+                peer.Send(writer.Begin(Notice.Welcome).Text(peer.UserId));
+                break;
+            case Request.Rename:
+                peer.Nickname = reader.Name();
+                peer.Room?.Rename(peer);
+                break;
+            case Request.Create or Request.Join or Request.JoinRandom:
+                Require(peer.Room is null, "a second join");
+                peer.WasExpelled = false;
+                if (lobby.Seat(peer, request, reader) is { } error)
+                    peer.Send(writer.Begin(Notice.Refused).UInt16((ushort)error));
+                break;
+            default:
+                // What an expelled player sent before the news reached it is read, to stay in step, and goes nowhere.
+                Require(peer.Room is not null || peer.WasExpelled, "a room message from outside any room");
+                RoomRequests.Handle(peer, request, reader, now);
+                break;
+        }
+    }
+}
