@@ -28,7 +28,8 @@ public static class Clock
 
     public static DateTime UtcNow => Calendar.GetUtcNow().UtcDateTime;
 
-    private static TimeProvider Calendar { get; set; } = TimeProvider.System;
+    /// <summary>The real time, which goes on through a load or a slow frame.</summary>
+    public static TimeProvider Calendar { get; private set; } = TimeProvider.System;
 
     internal static void Reset(TimeProvider calendar)
     {
