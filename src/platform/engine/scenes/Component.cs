@@ -37,7 +37,7 @@ public abstract class Component
 
     /// <summary>Enabled, awake, and on an active object.</summary>
     [JsonIgnore]
-    public bool IsRunning { get; private set; }
+    public bool IsActive { get; private set; }
 
     /// <summary>False from the moment its object is told to be destroyed.</summary>
     [JsonIgnore]
@@ -60,10 +60,10 @@ public abstract class Component
         }
 
         var shouldRun = isAwake && Enabled && Owner.IsActive;
-        if (shouldRun == IsRunning || (shouldRun && !IsAlive))
+        if (shouldRun == IsActive || (shouldRun && !IsAlive))
             return;
 
-        IsRunning = shouldRun;
+        IsActive = shouldRun;
         if (shouldRun)
         {
             Lifecycle.Join(this, hasStarted);
