@@ -34,9 +34,9 @@ public sealed class ModelTests
             """);
         var (right, left) = (InModel("HandRight"), InModel("HandLeft"));
 
-        Assert.All(right.Zip(left), pair => Assert.True(Vector3.Distance(pair.First, pair.Second * new Vector3(-1, 1, 1)) < 1e-4f));
+        Assert.All(right.Zip(left), pair => Approx.Equal(pair.First, pair.Second * new Vector3(-1, 1, 1)));
         Assert.True(model.Find("ArmLeft")!.Rotation.AngleTo(Rotations.Euler(10, -30, -50)) < 0.1f);
-        Assert.True(Vector3.Distance(model.Find("HandLeft")!.Volumes.Single().Size, new Vector3(0.2f, 0.4f, 0.6f)) < 1e-4f);
+        Approx.Equal(new Vector3(0.2f, 0.4f, 0.6f), model.Find("HandLeft")!.Volumes.Single().Size);
 
         IEnumerable<Vector3> InModel(string name) => model.Walk()
             .Where(step => step.Piece.Name == name)

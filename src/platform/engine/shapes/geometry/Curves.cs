@@ -6,7 +6,9 @@ namespace Yardvale.Engine;
 /// </summary>
 public static class Curves
 {
-    /// <summary>Replaces each corner with a bend that starts <paramref name="reach"/> before it, or half-way along a short side.</summary>
+    /// <summary>
+    /// Replaces each corner with a bend that starts <paramref name="reach"/> before it, or half-way along a short side.
+    /// </summary>
     public static List<Vector4> Round(IReadOnlyList<Vector4> points, float reach, bool closed, int steps)
     {
         var line = new List<Vector4>();

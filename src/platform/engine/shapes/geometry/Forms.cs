@@ -6,7 +6,9 @@ public static class Forms
     /// <summary>The cosine of the sharpest bend that is still lit as one surface; a sharper one shows as an edge.</summary>
     private const float SmoothBend = 0.72f;
 
-    /// <summary>A box whose edges are rounded off in <paramref name="steps"/> facets, its top scaled by <paramref name="taper"/>.</summary>
+    /// <summary>
+    /// A box whose edges are rounded off in <paramref name="steps"/> facets, its top scaled by <paramref name="taper"/>.
+    /// </summary>
     public static Geometry Box(Vector3 size, float bevel, int steps = 1, Vector2? taper = null)
     {
         var half = size / 2;
@@ -127,7 +129,9 @@ public static class Forms
         return solid;
     }
 
-    /// <summary>An ellipsoid, swollen towards a cube by <paramref name="square"/> and dented at random by <paramref name="lumps"/>.</summary>
+    /// <summary>
+    /// An ellipsoid, swollen towards a cube by <paramref name="square"/> and dented at random by <paramref name="lumps"/>.
+    /// </summary>
     public static Geometry Blob(Vector3 size, int sides, float lumps, float square, Random random)
     {
         const float Nudge = 0.01f;
@@ -158,7 +162,7 @@ public static class Forms
         {
             var d = Vector3.Normalize(direction);
             var a = Vector3.Abs(d);
-            var reach = square > 0 ? MathF.Pow(MathF.Pow(a.X, power) + MathF.Pow(a.Y, power) + MathF.Pow(a.Z, power), -1 / power) : 1;
+            var reach = MathF.Pow(MathF.Pow(a.X, power) + MathF.Pow(a.Y, power) + MathF.Pow(a.Z, power), -1 / power);
             var waves = Vector3.Sin(d * 4.3f + new Vector3(d.Y, d.Z, d.X) * 2.6f + phase);
             return d * size * (0.5f * reach * (1 + lumps * Vector3.Sum(waves) / 2));
         }
@@ -191,8 +195,8 @@ public static class Forms
     private static Geometry SharpBox(Vector3 half)
     {
         var box = new Geometry();
-        ReadOnlySpan<Vector3> normals = [Vector3.Right, Vector3.Up, Vector3.Forward, -Vector3.Right, Vector3.Down, -Vector3.Forward];
-        foreach (var n in normals)
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        foreach (var n in axes.Concat(axes.Select(Vector3.Negate)))
         {
             var (u, v) = (new Vector3(n.Y, n.Z, n.X), new Vector3(n.Z, n.X, n.Y));
             box.Quad(
@@ -214,7 +218,9 @@ public static class Forms
             tube.Triangle(first, first + side - 1, first + side);
     }
 
-    /// <summary>An anticlockwise line's points with their outward normals; a sharp corner comes twice, once for each side.</summary>
+    /// <summary>
+    /// An anticlockwise line's points with their outward normals; a sharp corner comes twice, once for each side.
+    /// </summary>
     private static List<(Vector2 Point, Vector2 Normal)> WithNormals(Vector2[] line, bool closed)
     {
         var points = new List<(Vector2, Vector2)>();

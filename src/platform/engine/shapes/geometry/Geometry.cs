@@ -40,7 +40,9 @@ public sealed class Geometry
         Triangle(a, c, d);
     }
 
-    /// <summary>Skins the rows of vertices added since <paramref name="first"/>. Closed rows join their end to their start.</summary>
+    /// <summary>
+    /// Skins the rows of vertices added since <paramref name="first"/>. Closed rows join their end to their start.
+    /// </summary>
     public void Stitch(int first, int rowLength, bool closed)
     {
         var spans = closed ? rowLength : rowLength - 1;
@@ -87,7 +89,9 @@ public sealed class Geometry
         }
     }
 
-    /// <summary>Colours every vertex, darker by <paramref name="shade"/> towards the bottom as if the ground took some light.</summary>
+    /// <summary>
+    /// Colours every vertex, darker by <paramref name="shade"/> towards the bottom as if the ground took some light.
+    /// </summary>
     public Geometry Paint(Colour colour, float shade = 0)
     {
         var (low, high) = Measure();

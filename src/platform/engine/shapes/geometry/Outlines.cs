@@ -32,7 +32,9 @@ public static class Outlines
     /// <summary>The unit normal on the right of a step: outwards, along an anticlockwise outline.</summary>
     public static Vector2 RightOf(Vector2 from, Vector2 to) => Vector2.Normalize(new Vector2(to.Y - from.Y, from.X - to.X));
 
-    /// <summary>Moves every side of a line to its right, with mitred corners. That grows a closed anticlockwise outline.</summary>
+    /// <summary>
+    /// Moves every side of a line to its right, with mitred corners. That grows a closed anticlockwise outline.
+    /// </summary>
     public static Vector2[] Offset(IReadOnlyList<Vector2> line, float distance, bool closed = true)
     {
         const float LongestMitre = 3;

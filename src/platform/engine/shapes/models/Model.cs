@@ -10,7 +10,9 @@ public sealed class Model : Asset
     /// <summary>The colours that the model has unless its user names others.</summary>
     public Dictionary<string, string> Palette { get; init; } = [];
 
-    /// <summary>The numbers that the model has unless its user gives others. Each may be worked out from those before it.</summary>
+    /// <summary>
+    /// The numbers that the model has unless its user gives others. Each may be worked out from those before it.
+    /// </summary>
     public Dictionary<string, Formula> Values { get; init; } = [];
 
     /// <summary>Nodes that the model's shapes can use by name.</summary>

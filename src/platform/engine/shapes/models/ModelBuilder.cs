@@ -145,7 +145,9 @@ internal sealed class ModelBuilder
     private static Quaternion Reflect(Quaternion turn, Vector3 mirror) =>
         new(new Vector3(turn.X, turn.Y, turn.Z) * mirror * (mirror.X * mirror.Y * mirror.Z), turn.W);
 
-    /// <summary>What a node inherits. Its transform leads into the frame of its piece; its rotation is the rigid part of that.</summary>
+    /// <summary>
+    /// What a node inherits. Its transform leads into the frame of its piece; its rotation is the rigid part of that.
+    /// </summary>
     private sealed record Scope(Model Model, ModelPiece Piece, ModelValues Values, Palette Palette, string Field)
     {
         public int Depth { get; init; }

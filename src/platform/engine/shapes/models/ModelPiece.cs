@@ -1,6 +1,8 @@
 namespace Yardvale.Engine;
 
-/// <summary>A named part of a built model: its pivot in its parent, its triangles about that pivot, and the pieces on it.</summary>
+/// <summary>
+/// A named part of a built model: its pivot in its parent, its triangles about that pivot, and the pieces on it.
+/// </summary>
 public sealed class ModelPiece(string name, Vector3 position, Quaternion rotation)
 {
     /// <summary>The lit material that shows vertex colours as they are. It is shared, so leave it unchanged.</summary>

@@ -7,7 +7,8 @@ public sealed class ModelValues
     private readonly string name;
     private readonly float value;
 
-    private ModelValues(ModelValues? outer, string name, float value) => (this.outer, this.name, this.value) = (outer, name, value);
+    private ModelValues(ModelValues? outer, string name, float value) =>
+        (this.outer, this.name, this.value) = (outer, name, value);
 
     /// <summary>No values but the number of the copy being made.</summary>
     public static ModelValues Empty { get; } = new(null, CopyNumber, 0);

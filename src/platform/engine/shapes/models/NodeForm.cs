@@ -79,7 +79,8 @@ internal static class NodeForm
         return (node.Round is null ? points : Curves.Round(points, node.Round.In(values), isClosed, BendSteps), isClosed);
     }
 
-    private static int Sides(ShapeNode node, ModelValues values, int usual) => Math.Max(3, (int)(node.Sides?.In(values) ?? usual));
+    private static int Sides(ShapeNode node, ModelValues values, int usual) =>
+        Math.Max(3, (int)(node.Sides?.In(values) ?? usual));
 
     private static Geometry Swap(Geometry shape, int axis, int other)
     {
