@@ -4,4 +4,6 @@ namespace Yardvale.Core;
 public static class LegalDocuments
 {
     public const int PrivacyPolicyVersion = 1;
+
+    public static string PrivacyPolicyUrl => ServiceSettings.Current.WebAddressOf("/dist/legal/yardvale/privacypolicy/");
 }

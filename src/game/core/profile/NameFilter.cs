@@ -12,7 +12,7 @@ public static class NameFilter
     /// <summary>A one, an exclamation mark or a bar may stand for either letter.</summary>
     private const string OneReadsAs = "IL";
 
-    private static readonly NameFilterTerms Terms = Content.TryLoad<NameFilterTerms>(NameFilterTerms.Path) ?? new();
+    private static readonly NameFilterTerms Terms = Content.TryLoad<NameFilterTerms>(ContentPaths.NameFilter) ?? new();
     private static readonly string[] BannedFragments = Prepare(Terms.BannedFragments);
     private static readonly string[] BannedWords = Prepare(Terms.BannedWords);
     private static readonly string[] Allowed = Prepare(Terms.Allowed);

@@ -3,8 +3,6 @@ namespace Yardvale.Core;
 /// <summary>The lists behind <see cref="NameFilter"/>, in lower case.</summary>
 public sealed class NameFilterTerms : Asset
 {
-    public const string Path = "catalogs/name-filter.json";
-
     /// <summary>Refused wherever they occur, even inside a word or across separators.</summary>
     public IReadOnlyList<string> BannedFragments { get; init; } = [];
 
