@@ -99,6 +99,13 @@ public abstract class Component
     /// <summary>Runs <paramref name="steps"/> at once up to their first wait, and on from there in later frames.</summary>
     protected Routine StartRoutine(IEnumerable<Wait> steps) => Routine.Start(Owner, steps);
 
+    /// <summary>Logs why the component cannot work, and disables it.</summary>
+    protected void TurnOff(string error)
+    {
+        Log.Error(error);
+        Enabled = false;
+    }
+
     /// <summary>Once, first of all. The whole scene exists, but components of a higher order have not woken yet.</summary>
     protected virtual void OnWake()
     {

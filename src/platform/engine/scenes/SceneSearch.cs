@@ -19,6 +19,10 @@ public static class SceneSearch
             return null;
         }
 
+        /// <summary>A component without which the object makes no sense.</summary>
+        public T Require<T>() where T : class =>
+            start.Find<T>() ?? throw new InvalidOperationException($"'{start}' has no {typeof(T).Name}.");
+
         public T? FindInParents<T>() where T : class => start.Find<T>() ?? start.Parent?.FindInParents<T>();
 
         public T? FindInChildren<T>(bool includeInactive = false) where T : class
