@@ -25,6 +25,9 @@ public static class Layers
     public static LayerSet CarvingMask => LayerSet.Of(Carving);
     public static LayerSet ObstacleMask => LayerSet.Of(Obstacles);
 
+    /// <summary>What feet and wheels rest on.</summary>
+    public static LayerSet WalkableMask => GroundMask | CarvingMask;
+
     /// <summary>Everything that stands still and is solid.</summary>
     public static LayerSet WorldMask => GroundMask | CarvingMask | ObstacleMask;
 
