@@ -128,7 +128,7 @@ public sealed class PlayerCameraRig : Component
     private void FollowPawn(SceneObject? pawn)
     {
         SetTarget(pawn);
-        pawn?.Find<PawnController>()?.SetCameraRig(this);
+        pawn?.Find<MowerPlayerController>()?.SetCameraRig(this);
     }
 
     private void Orbit()

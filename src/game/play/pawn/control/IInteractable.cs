@@ -5,9 +5,9 @@ public interface IInteractable
 {
     Vector3 InteractPoint { get; }
 
-    bool CanInteract(PawnController? pawn);
+    bool CanInteract(MowerPlayerController? pawn);
 
-    string GetPrompt(PawnController pawn);
+    string GetPrompt(MowerPlayerController pawn);
 
-    void Interact(PawnController pawn);
+    void Interact(MowerPlayerController pawn);
 }

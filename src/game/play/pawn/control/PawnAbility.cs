@@ -7,7 +7,7 @@ public abstract class PawnAbility : Component
 {
     private IInputSource? input;
 
-    protected PawnController Pawn => field ??= Owner.Require<PawnController>();
+    protected MowerPlayerController Pawn => field ??= Owner.Require<MowerPlayerController>();
 
     /// <summary>Only the local player's pawn has one.</summary>
     protected IMatchHud? Hud => Pawn.Control == PawnControl.LocalPlayer ? GameServices.Hud : null;

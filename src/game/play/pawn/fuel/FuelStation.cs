@@ -9,7 +9,7 @@ public sealed class FuelStation : Component
 
     private static readonly List<FuelStation> LiveStations = [];
 
-    private readonly List<PawnController> occupants = [];
+    private readonly List<MowerPlayerController> occupants = [];
 
     public event Action<bool>? PouringChanged;
 
@@ -65,13 +65,13 @@ public sealed class FuelStation : Component
 
     private void Admit(CharacterCapsule visitor)
     {
-        if (visitor.Owner.FindInParents<PawnController>() is { } pawn && !occupants.Contains(pawn))
+        if (visitor.Owner.FindInParents<MowerPlayerController>() is { } pawn && !occupants.Contains(pawn))
             occupants.Add(pawn);
     }
 
     private void Dismiss(CharacterCapsule visitor)
     {
-        if (visitor.Owner.FindInParents<PawnController>() is { } pawn)
+        if (visitor.Owner.FindInParents<MowerPlayerController>() is { } pawn)
             occupants.Remove(pawn);
     }
 

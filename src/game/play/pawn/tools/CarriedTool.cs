@@ -15,7 +15,7 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
 
     private static readonly List<CarriedTool> LiveTools = [];
 
-    public event Action<PawnController?>? HolderChanged;
+    public event Action<MowerPlayerController?>? HolderChanged;
 
     /// <summary>Every enabled tool, in the order of enabling.</summary>
     public static IReadOnlyList<CarriedTool> All => LiveTools;
@@ -73,7 +73,7 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
 
     public RideSeat? Seat { get; private set; }
 
-    public PawnController? Holder { get; private set; }
+    public MowerPlayerController? Holder { get; private set; }
 
     public bool IsHeld => Holder is not null;
 
@@ -88,11 +88,11 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
         ? (GripLeft.Position + GripRight.Position) / 2f
         : (GripRight ?? GripLeft)?.Position ?? Owner.PointToWorld(PromptOffset);
 
-    public bool CanInteract(PawnController? pawn) => pawn is not null && (IsHeld ? Holder == pawn : IsUnlocked);
+    public bool CanInteract(MowerPlayerController? pawn) => pawn is not null && (IsHeld ? Holder == pawn : IsUnlocked);
 
-    public string GetPrompt(PawnController pawn) => Holder == pawn ? ReleasePrompt : GrabPrompt;
+    public string GetPrompt(MowerPlayerController pawn) => Holder == pawn ? ReleasePrompt : GrabPrompt;
 
-    public void Interact(PawnController pawn)
+    public void Interact(MowerPlayerController pawn)
     {
         if (Holder == pawn)
             pawn.ReleaseTool();
@@ -120,7 +120,7 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
             Owner.Position += Vector3.Up * (ground.Y - rests.Min(renderer => renderer.WorldBounds.Min.Y));
     }
 
-    internal void OnPickedUp(PawnController pawn)
+    internal void OnPickedUp(MowerPlayerController pawn)
     {
         Holder = pawn;
         ParkedCollider?.Enabled = false;

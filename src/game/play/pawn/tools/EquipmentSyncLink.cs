@@ -7,7 +7,7 @@ namespace Yardvale;
 public sealed class EquipmentSyncLink : Component
 {
     private IEquipmentSync? sync;
-    private PawnController? followedHolder;
+    private MowerPlayerController? followedHolder;
 
     // A grab by somebody whose pawn has not appeared here yet.
     private EquipmentState? pending;
@@ -18,7 +18,7 @@ public sealed class EquipmentSyncLink : Component
 
     private CarriedTool Tool => field ??= Owner.Require<CarriedTool>();
 
-    private PawnController? LocalHolder => Tool.Holder is { IsRemotelyDriven: false } holder ? holder : null;
+    private MowerPlayerController? LocalHolder => Tool.Holder is { IsRemotelyDriven: false } holder ? holder : null;
 
     private IEquipmentSync? Reports => isApplying || Tool.NetworkId < 0 ? null : sync;
 
@@ -43,7 +43,7 @@ public sealed class EquipmentSyncLink : Component
         pending = null;
     }
 
-    private void FollowHolder(PawnController? holder)
+    private void FollowHolder(MowerPlayerController? holder)
     {
         followedHolder?.ControlChanged -= OnControlChanged;
         followedHolder = holder;
@@ -51,7 +51,7 @@ public sealed class EquipmentSyncLink : Component
         isLocallyHeld = LocalHolder is not null;
     }
 
-    private void OnHolderChanged(PawnController? holder)
+    private void OnHolderChanged(MowerPlayerController? holder)
     {
         var wasLocallyHeld = isLocallyHeld;
         FollowHolder(holder);
@@ -111,7 +111,7 @@ public sealed class EquipmentSyncLink : Component
             return;
         }
 
-        if (found.Find<PawnController>() is not { } pawn)
+        if (found.Find<MowerPlayerController>() is not { } pawn)
             return;
 
         if (Tool.Holder != pawn)

@@ -7,7 +7,7 @@ namespace Yardvale;
 /// A remote pawn is moved by the room instead, and only measures that motion.
 /// </summary>
 [RunOrder(100)]
-public sealed class PawnController : Component, IPlayerPawn
+public sealed class MowerPlayerController : Component, IPlayerPawn
 {
     private const float SpeedDampingSeconds = 0.08f;
     private const float ReverseGaitShare = 0.5f;
@@ -168,7 +168,7 @@ public sealed class PawnController : Component, IPlayerPawn
     {
         Animator ??= Owner.FindInChildren<Animator>();
         if (ToolSocket is null)
-            TurnOff($"{nameof(PawnController)} needs a tool socket transform.");
+            TurnOff("MowerPlayerController needs a tool socket transform.");
     }
 
     protected override void OnEnable()
