@@ -17,7 +17,6 @@ public sealed class GameManager : Component
 
     private SaveService? save;
     private Advertising? advertising;
-    private IBootSplash? splash;
 
     public int TargetFrameRate { get; init; } = 60;
 
@@ -65,10 +64,11 @@ public sealed class GameManager : Component
         if (Stage.Scene.Name != SceneNames.Boot)
             return;
 
-        if (splash == null)
-            Stage.Load(SceneNames.MainMenu);
-        else
+        // Also after a start-up that stopped short: a splash that is never dismissed would cover the menu for good.
+        if (Owner.FindInChildren<IBootSplash>(includeInactive: true) is { } splash)
             StartRoutine(OpenTheMenuBehindTheSplash(splash));
+        else
+            Stage.Load(SceneNames.MainMenu);
     }
 
     protected override void OnDestroy()
@@ -112,7 +112,6 @@ public sealed class GameManager : Component
 
     private void StartUp(RootComponents root)
     {
-        splash = root.Splash;
         Device.TargetFrameRate = TargetFrameRate;
         Device.KeepsScreenAwake = true;
 

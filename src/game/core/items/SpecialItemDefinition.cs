@@ -45,6 +45,8 @@ public sealed class SpecialItemDefinition : NamedAsset
 
     public float JamSeconds { get; init; } = 5;
 
+    public SoundClip? FoundSound { get; init; }
+
     public float FoundSoundVolume { get; init; } = 0.9f;
 
     public bool IsKey => Effect == SpecialItemEffect.Key;
