@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Yardvale.Engine;
 
 /// <summary>Gathers each frame's draws into a list, which the host then shows. It does so with or without a window.</summary>
@@ -23,6 +25,17 @@ public static class Drawing
     /// <summary>Adds one copy of a mesh for each transform, mirrored ones included. The span is copied.</summary>
     public static void DrawInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transforms, in DrawOptions options) =>
         List.Add(Placement.Instanced, mesh, material, null, transforms, options);
+
+    /// <summary>Has each overlay paint. One that throws is logged, and leaves the canvas fit for the next.</summary>
+    public static void PaintOverlays(SKCanvas canvas)
+    {
+        foreach (var overlay in Overlays)
+        {
+            var saved = canvas.Save();
+            GameLoop.Guard(static job => job.overlay.Paint(job.canvas), (overlay, canvas));
+            canvas.RestoreToCount(saved);
+        }
+    }
 
     internal static DrawList Gather(Camera camera)
     {

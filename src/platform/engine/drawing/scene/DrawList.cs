@@ -40,6 +40,7 @@ public sealed class DrawList
 
     public Quaternion Facing { get; private set; }
 
+    /// <summary>In place of the sky. Black when no camera drew.</summary>
     public Colour? Background { get; private set; }
 
     /// <summary>What is in view, in the order to draw it: solid things from near to far, then the rest from far to near.</summary>
@@ -71,6 +72,7 @@ public sealed class DrawList
         casters.Clear();
         matrices.Clear();
         SolidCount = 0;
+        Background = Colour.Black;
     }
 
     internal void Add(

@@ -4,6 +4,9 @@ public enum Blend
 {
     Off,
     Alpha,
+
+    /// <summary>As <see cref="Alpha"/>, for a colour that is already multiplied by its opacity.</summary>
+    Premultiplied,
     Add,
     Min,
     Max,

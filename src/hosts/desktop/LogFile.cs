@@ -1,0 +1,50 @@
+namespace Yardvale.Desktop;
+
+/// <summary>Writes this run's log to a file, and its warnings and errors to the terminal too.</summary>
+internal sealed class LogFile : IDisposable
+{
+    /// <summary>A fault that repeats in every frame must not fill the disk.</summary>
+    private const long MostCharacters = 16_000_000;
+
+    private readonly Lock gate = new();
+    private readonly string path;
+    private long written;
+    private bool hasFailed;
+
+    public LogFile(string path)
+    {
+        this.path = path;
+        Save(File.WriteAllText, "");
+        Log.Written += Write;
+    }
+
+    public void Dispose() => Log.Written -= Write;
+
+    private void Write(LogLine line)
+    {
+        lock (gate)
+        {
+            if (written > MostCharacters)
+                return;
+
+            written += line.Text.Length;
+            if (line.Level != LogLevel.Info)
+                Console.Error.WriteLine(line.Text);
+            Save(File.AppendAllText, $"{DateTime.Now:HH:mm:ss.fff} [{line.Level}] {line.Text}{Environment.NewLine}");
+        }
+    }
+
+    private void Save(Action<string, string> write, string text)
+    {
+        try
+        {
+            write(path, text);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (!hasFailed)
+                Console.Error.WriteLine($"The log cannot be written: {exception.Message}");
+            hasFailed = true;
+        }
+    }
+}

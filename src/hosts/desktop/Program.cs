@@ -1,0 +1,16 @@
+using Yardvale.Desktop;
+
+var appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+using var folder = DataFolder.Claim(Path.Combine(appData, "Yardvale"));
+using var log = new LogFile(Path.Combine(folder.Location, "yardvale.log"));
+try
+{
+    using var host = new DesktopHost();
+    host.Play(folder.Location);
+    return 0;
+}
+catch (Exception exception)
+{
+    Log.Error(exception is HostException or ContentException ? exception.Message : exception.ToString());
+    return 1;
+}

@@ -1,0 +1,23 @@
+using System.Collections.Concurrent;
+using Silk.NET.OpenGL;
+
+namespace Yardvale.Desktop;
+
+/// <summary>The window's OpenGL, and the objects that wait to be deleted on its thread.</summary>
+internal sealed class GlContext(GL gl, bool isSoftware)
+{
+    private readonly ConcurrentQueue<GlObject> discarded = [];
+
+    public GL Gl => gl;
+
+    public bool IsSoftware => isSoftware;
+
+    /// <summary>Any thread may call this, the finaliser's included.</summary>
+    public void Discard(GlObject unwanted) => discarded.Enqueue(unwanted);
+
+    public void DeleteDiscarded()
+    {
+        while (discarded.TryDequeue(out var unwanted))
+            unwanted.Delete();
+    }
+}

@@ -1,0 +1,150 @@
+using System.Drawing;
+using Silk.NET.OpenGL;
+
+namespace Yardvale.Desktop;
+
+/// <summary>
+/// The sun's depth map. Scenery is drawn into it only when the view or the scenery changes, and a copy is kept; in other
+/// frames the patches that moving things covered are restored from the copy, and only those things are drawn.
+/// </summary>
+internal sealed class ShadowMap
+{
+    /// <summary>How far the map's centre lies ahead of the camera, as a share of its width.</summary>
+    private const float Lead = 0.12f;
+
+    private const float SlopeBias = 1.5f;
+    private const float ConstantBias = 3;
+
+    private readonly GL gl;
+    private readonly MeshPainter painter;
+    private readonly Quality quality;
+    private readonly (uint Texture, uint Framebuffer) live;
+    private readonly (uint Texture, uint Framebuffer) scenery;
+    private readonly List<Rectangle> overdrawn = [];
+    private (ShadowView View, int Fingerprint) drawnScenery;
+
+    public ShadowMap(GlContext context, MeshPainter painter)
+    {
+        (gl, this.painter) = (context.Gl, painter);
+        quality = context.IsSoftware ? new Quality(Side: 2048, Metres: 76, Slack: 10) : new Quality(4096, 110, Slack: 1);
+        scenery = CreateDepthTarget();
+        live = CreateDepthTarget();
+    }
+
+    public ShadowView View { get; private set; }
+
+    /// <summary>Moves the view if the camera has strayed from it, or the sun has moved.</summary>
+    public void Follow(DrawList list, Vector3 toSun)
+    {
+        // A camera high above the yard looks at ground that is further off.
+        var forward = list.Facing * Vector3.UnitZ;
+        var toGround = list.Eye.Y / MathF.Max(-forward.Y, 0.5f);
+        var centre = (list.Eye + forward * MathF.Max(toGround, Lead * quality.Metres)) with { Y = 0 };
+        if (toSun != View.ToSun || Vector3.Distance(centre, View.Centre) > quality.Slack)
+            View = ShadowView.Around(centre, quality.Metres, toSun, quality.Side);
+    }
+
+    /// <summary>Brings the map up to date, and leaves it bound for shaders to sample.</summary>
+    public void Draw(DrawList list, in FrameValues values)
+    {
+        painter.Begin(quality.Side, quality.Side, values.SeenThrough(View.Projection));
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        gl.PolygonOffset(SlopeBias, ConstantBias);
+        var wanted = (View, Fingerprint(list));
+        if (drawnScenery != wanted)
+        {
+            drawnScenery = wanted;
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, scenery.Framebuffer);
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+            DrawCasters(list, still: true);
+            MarkOverdrawn(new Rectangle(0, 0, quality.Side, quality.Side));
+        }
+
+        RestoreScenery();
+        DrawCasters(list, still: false);
+        gl.Disable(EnableCap.PolygonOffsetFill);
+        gl.ActiveTexture(GlProgram.ShadowUnit);
+        gl.BindTexture(TextureTarget.Texture2D, live.Texture);
+    }
+
+    /// <summary>A sum, because the order of the casters changes as renderers come and go.</summary>
+    private static int Fingerprint(DrawList list)
+    {
+        var sum = 0;
+        foreach (ref readonly var item in list.Casters)
+        {
+            if (item.Placement == Placement.Still)
+                sum += HashCode.Combine(item.Mesh, item.Mesh.Version, item.Options.Bounds);
+        }
+
+        return sum;
+    }
+
+    private void DrawCasters(DrawList list, bool still)
+    {
+        foreach (ref readonly var item in list.Casters)
+        {
+            if (item.Placement == Placement.Still != still
+                || View.TexelsUnder(item.Options.Bounds) is not { Width: > 0, Height: > 0 } texels)
+            {
+                continue;
+            }
+
+            if (!still)
+            {
+                // A limb may reach beyond its bounds, and a shadow left outside them would never be wiped.
+                gl.Enable(EnableCap.ScissorTest);
+                gl.Scissor(texels.X, texels.Y, (uint)texels.Width, (uint)texels.Height);
+                MarkOverdrawn(texels);
+            }
+
+            painter.DrawDepth(item, list.MatricesOf(item));
+        }
+
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    private void MarkOverdrawn(Rectangle texels)
+    {
+        for (var i = overdrawn.Count - 1; i >= 0; i--)
+        {
+            if (overdrawn[i].IntersectsWith(texels))
+            {
+                texels = Rectangle.Union(texels, overdrawn[i]);
+                overdrawn.RemoveAt(i);
+            }
+        }
+
+        overdrawn.Add(texels);
+    }
+
+    private void RestoreScenery()
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, scenery.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, live.Framebuffer);
+        foreach (var patch in overdrawn)
+        {
+            var (left, top, right, bottom) = (patch.Left, patch.Top, patch.Right, patch.Bottom);
+            gl.BlitFramebuffer(left, top, right, bottom, left, top, right, bottom, ClearBufferMask.DepthBufferBit, GLEnum.Nearest);
+        }
+
+        overdrawn.Clear();
+    }
+
+    private unsafe (uint Texture, uint Framebuffer) CreateDepthTarget()
+    {
+        var (texture, framebuffer, side) = (gl.GenTexture(), gl.GenFramebuffer(), (uint)quality.Side);
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.DepthComponent16, side, side, 0, GLEnum.DepthComponent, GLEnum.Float, null);
+        GlTexture.SetSampling(gl, GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.FramebufferTexture(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, texture, 0);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+        return (texture, framebuffer);
+    }
+
+    /// <param name="Slack">Metres that the camera may stray before the map follows, which means drawing the scenery again.</param>
+    private sealed record Quality(int Side, float Metres, float Slack);
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Yardvale.Desktop;
+
+namespace Yardvale.Pictures;
+
+/// <summary>
+/// A started game loop with the real renderer behind it and a data folder of its own. Stepping is cheap: nothing is drawn
+/// until a shot is taken.
+/// </summary>
+internal sealed class Studio : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private const float DefaultFieldOfView = 45;
+
+    private readonly StudioOptions options;
+    private readonly GameWindow window;
+    private readonly GlDevice device;
+    private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("yardvale-pictures-");
+    private Camera? camera;
+
+    public Studio(StudioOptions options)
+    {
+        this.options = options;
+        window = new GameWindow(options.Width, options.Height, offscreen: true);
+        Drawing.Device = device = new GlDevice(window, options.Software);
+        GameLoop.Start(new LoopOptions { DataFolder = dataFolder.FullName, Random = new Random(1) });
+        window.Measure();
+    }
+
+    /// <summary>The words after the subject's name.</summary>
+    public IReadOnlyList<string> Arguments => options.Arguments;
+
+    /// <summary>Replaces the scene with one that <paramref name="build"/> fills, and runs its first frame.</summary>
+    public Scene Load(Action<Scene> build)
+    {
+        Stage.Register(nameof(Studio), build);
+        Stage.Load(nameof(Studio));
+        Step();
+        return Stage.Scene;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            GameLoop.Step(FrameSeconds);
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Looks through the studio's own camera, in place of any that the scene has.</summary>
+    public Camera Aim(Vector3 eye, Vector3 at, float fieldOfView = DefaultFieldOfView)
+    {
+        if (camera is not { IsAlive: true })
+            camera = Stage.Scene.Add("Studio camera").Add(new Camera { NearClip = 0.05f });
+        eye = options.Eye ?? eye;
+        camera.Owner.SetPose(eye, Rotations.Facing((options.At ?? at) - eye));
+        camera.FieldOfView = options.FieldOfView ?? fieldOfView;
+        return camera;
+    }
+
+    /// <summary>Aims so that a box fills the picture, looking along a yaw and down by a pitch, in degrees.</summary>
+    public Camera Frame(Box3 bounds, float yaw = 205, float pitch = 18, float fieldOfView = 30)
+    {
+        var distance = bounds.HalfSize.Length() / MathF.Sin(float.DegreesToRadians(fieldOfView) / 2);
+        return Aim(bounds.Centre - Rotations.Euler(pitch, yaw, 0) * Vector3.UnitZ * distance, bounds.Centre, fieldOfView);
+    }
+
+    /// <summary>Runs a frame and saves it, with the interface.</summary>
+    /// <param name="suffix">Added to the file's name, to tell several shots apart.</param>
+    public void Shoot(string suffix = "")
+    {
+        Save(Capture(), suffix);
+        if (options.TimedFrames > 0)
+            Time(options.TimedFrames);
+    }
+
+    /// <summary>Runs a frame and answers its picture, with the interface.</summary>
+    public Texture Capture()
+    {
+        if (options.Eye is { } eye)
+            Aim(eye, Vector3.Zero, Camera.Main?.FieldOfView ?? DefaultFieldOfView);
+        Step();
+        device.DrawFrame();
+        return device.ReadFrame();
+    }
+
+    public void Save(Texture picture, string suffix = "")
+    {
+        var path = Path.GetFullPath($"{Path.ChangeExtension(options.Output, null)}{(suffix == "" ? "" : "-")}{suffix}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var png = picture.Image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, png.AsSpan());
+        Console.WriteLine(path);
+    }
+
+    public void Dispose()
+    {
+        GameLoop.Stop();
+        device.Dispose();
+        window.Dispose();
+        dataFolder.Delete(recursive: true);
+    }
+
+    /// <summary>Prints medians. Without a GPU, the calls to OpenGL include the whole vertex stage.</summary>
+    private void Time(int frames)
+    {
+        var (game, calls, whole) = (new double[frames], new double[frames], new double[frames]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var began = Stopwatch.GetTimestamp();
+            Step();
+            game[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            device.DrawFrame();
+            calls[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds - game[i];
+            device.Finish();
+            whole[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        }
+
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (vertices, triangles) = (0L, 0L);
+        foreach (var item in Drawing.List.Visible)
+        {
+            var copies = item.Placement == Placement.Instanced ? Drawing.List.MatricesOf(item).Length : 1;
+            vertices += (long)item.Mesh.VertexCount * copies;
+            triangles += (long)item.Mesh.Indices.Length / 3 * copies;
+        }
+
+        Console.WriteLine($"frame: {Median(whole):F1} ms (game {Median(game):F2}, OpenGL calls {Median(calls):F1})");
+        Console.WriteLine($"in view: {Drawing.List.Visible.Length} draws, {vertices} vertices, {triangles} triangles");
+        Console.WriteLine($"allocated: {allocated / frames} bytes a frame");
+
+        static double Median(double[] times) => times.Order().ElementAt(times.Length / 2);
+    }
+}
