@@ -31,11 +31,11 @@ foreach (var (name, subject) in subjects)
     command.SetAction(given => Shoot(subject, new StudioOptions(
         given.GetValue(arguments) ?? [],
         given.GetValue(output) ?? $"{name}.png",
-        (int)(given.GetValue(size)?[0] ?? Display.InitialWidth),
-        (int)(given.GetValue(size)?[1] ?? Display.InitialHeight),
+        given.GetValue(size) is [var width, _] ? (int)width : Display.InitialWidth,
+        given.GetValue(size) is [_, var height] ? (int)height : Display.InitialHeight,
         given.GetValue(software),
-        given.GetValue(eye) is { } from ? new Vector3(from) : null,
-        given.GetValue(at) is { } to ? new Vector3(to) : null,
+        given.GetValue(eye) is [_, _, _] from ? new Vector3(from) : null,
+        given.GetValue(at) is [_, _, _] to ? new Vector3(to) : null,
         given.GetValue(fieldOfView),
         given.GetValue(time))));
     root.Add(command);

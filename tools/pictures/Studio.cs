@@ -32,6 +32,18 @@ internal sealed class Studio : IDisposable
     /// <summary>The words after the subject's name.</summary>
     public IReadOnlyList<string> Arguments => options.Arguments;
 
+    /// <summary>Adds a plain green floor that reaches the horizon, to stand things on.</summary>
+    public static void AddLawn(Scene scene)
+    {
+        const float Reach = 900;
+        var mesh = new Mesh("Lawn")
+        {
+            Positions = [new(-Reach, 0, -Reach), new(-Reach, 0, Reach), new(Reach, 0, Reach), new(Reach, 0, -Reach)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        scene.Add("Lawn").Add(new RigidRenderer { Mesh = mesh, Material = Material.Lit(Colour.Parse("#69A846")), CastsShadows = false });
+    }
+
     /// <summary>Replaces the scene with one that <paramref name="build"/> fills, and runs its first frame.</summary>
     public Scene Load(Action<Scene> build)
     {

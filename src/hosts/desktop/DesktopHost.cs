@@ -34,6 +34,7 @@ internal sealed class DesktopHost : IDisposable
         GameLoop.Start(new LoopOptions { DataFolder = dataFolder, OpenUrl = OpenUrl });
         try
         {
+            using var speakers = new Speakers();
             window.Measure();
             Game.Launch();
             frameStart = Stopwatch.GetTimestamp();

@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using Texture = Yardvale.Engine.Texture;
 
 namespace Yardvale.Desktop;
 
