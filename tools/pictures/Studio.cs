@@ -13,6 +13,7 @@ internal sealed class Studio : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private const float DefaultFieldOfView = 45;
+    private const float SunOverShoulder = 225;
 
     private readonly StudioOptions options;
     private readonly GameWindow window;
@@ -72,9 +73,10 @@ internal sealed class Studio : IDisposable
         return camera;
     }
 
-    /// <summary>Aims so that a box fills the picture, looking along a yaw and down by a pitch, in degrees.</summary>
+    /// <summary>Aims so that a box fills the picture, looking along a yaw and down by a pitch, in degrees, with the sun behind.</summary>
     public Camera Frame(Box3 bounds, float yaw = 205, float pitch = 18, float fieldOfView = 30)
     {
+        Daylight.Current = Daylight.Current.WithSunAt(yaw + SunOverShoulder);
         var distance = bounds.HalfSize.Length() / MathF.Sin(float.DegreesToRadians(fieldOfView) / 2);
         return Aim(bounds.Centre - Rotations.Euler(pitch, yaw, 0) * Vector3.UnitZ * distance, bounds.Centre, fieldOfView);
     }

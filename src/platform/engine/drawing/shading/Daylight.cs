@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Serialization;
 
 namespace Yardvale.Engine;
 
@@ -16,7 +17,8 @@ public sealed class Daylight : Asset
     }
 
     /// <summary>Where the sun stands, in degrees about world up: 0 is toward +z and 90 toward +x.</summary>
-    public float SunHeading { get; init; }
+    [JsonInclude]
+    public float SunHeading { get; private set; }
 
     /// <summary>Degrees above the horizon.</summary>
     public float SunElevation { get; init; } = 45;
@@ -49,6 +51,14 @@ public sealed class Daylight : Asset
     public float CloudCover { get; init; }
 
     public float CloudSpeed { get; init; }
+
+    /// <summary>The same light with the sun in another quarter, so that it falls on the front of what a scene shows.</summary>
+    public Daylight WithSunAt(float heading)
+    {
+        var copy = (Daylight)MemberwiseClone();
+        copy.SunHeading = heading;
+        return copy;
+    }
 
     /// <summary>The unit vector that points at the sun.</summary>
     public Vector3 ToSun()

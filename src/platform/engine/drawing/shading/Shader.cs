@@ -18,6 +18,7 @@ public sealed class Shader
     private const string Folder = "shaders";
 
     private static readonly Lazy<Dictionary<string, Shader>> Library = new(() => Content.List(Folder, "*.glsl")
+        .Where(path => !path.Contains("/include/"))
         .Select(path => new Shader(path, Content.ReadText))
         .ToDictionary(shader => shader.Name));
 
@@ -32,7 +33,7 @@ public sealed class Shader
         Append(path, readText, source);
         Source = source.ToString();
         if (Name.Length == 0)
-            throw new ContentException(path, "It has no \"#pragma shader\" line to name it.");
+            throw new ContentException(path, "it has no \"#pragma shader\" line to name it.");
         if (passes.Count == 0)
             passes.Add(default);
     }
@@ -55,7 +56,7 @@ public sealed class Shader
     public static Shader? Find(string name) => Library.Value.GetValueOrDefault(name);
 
     public static Shader Require(string name) =>
-        Find(name) ?? throw new ContentException(Folder, $"No shader is named \"{name}\".");
+        Find(name) ?? throw new ContentException(Folder, $"no shader is named \"{name}\".");
 
     private void Append(string path, Func<string, string> readText, StringBuilder source)
     {
