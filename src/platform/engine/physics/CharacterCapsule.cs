@@ -57,24 +57,27 @@ public sealed class CharacterCapsule : CapsuleSolid
 
     private Convex PushOut(Convex body)
     {
-        for (var round = 0; round < MostPushes; round++)
-        {
-            var before = body.Origin;
-            var reach = new StillReach(body.Bounds);
-            foreach (var collider in BroadPhase.Within(reach, BlockedBy, includeTriggers: false))
-            {
-                foreach (ref readonly var piece in collider == this ? [] : collider.PiecesWithin(reach))
-                {
-                    if (Separation.Of(body, piece) is { Gap: < -Clearance } overlap)
-                        body = body.MovedBy(WayOut(body, piece, overlap, collider));
-                }
-            }
+        for (var round = 0; round < MostPushes && LongestWayOut(body) is var push && push != Vector3.Zero; round++)
+            body = body.MovedBy(push);
+        return body;
+    }
 
-            if (body.Origin == before)
-                break;
+    // The deepest overlap goes first: the shallow ones are mostly its neighbours, and would only push sideways.
+    private Vector3 LongestWayOut(in Convex body)
+    {
+        var longest = Vector3.Zero;
+        var reach = new StillReach(body.Bounds);
+        foreach (var collider in BroadPhase.Within(reach, BlockedBy, includeTriggers: false))
+        {
+            foreach (ref readonly var piece in collider == this ? [] : collider.PiecesWithin(reach))
+            {
+                var overlap = Separation.Of(body, piece);
+                if (overlap.Gap < -Clearance && WayOut(body, piece, overlap, collider) is var way && way.Length() > longest.Length())
+                    longest = way;
+            }
         }
 
-        return body;
+        return longest;
     }
 
     private static Vector3 WayOut(in Convex body, in Convex piece, in Separation overlap, Collider collider)

@@ -4,7 +4,9 @@ public sealed class MixerTests : TestLoop
 {
     private static readonly SoundClip Hum = new() { Seconds = 0.5f, Loops = true, Peak = 0.5f, Layers = [new() { Hertz = 100f }] };
 
-    private readonly SoundSource source = Stage.Scene.Add("source").Add(new SoundSource { Clip = Hum, Loops = true });
+    private readonly SoundSource source = new() { Clip = Hum, Loops = true };
+
+    public MixerTests() => Stage.Scene.Add("source").Add(source);
 
     [Fact]
     public async Task A_scheduled_loop_begins_on_its_sample_repeats_without_a_seam_and_stops_without_a_click()
@@ -18,7 +20,7 @@ public sealed class MixerTests : TestLoop
         source.Stop();
         heard.AddRange(Record(0.2f));
 
-        Assert.Equal(Mixer.SampleRate / 10, heard.FindIndex(sample => MathF.Abs(sample.X) > 0.001f) - 1);
+        Assert.Equal(Mixer.SampleRate / 10, heard.FindIndex(sample => MathF.Abs(sample.X) > 0.001f));
         Assert.InRange(heard.Zip(heard.Skip(1), Vector2.Distance).Max(), 0f, 0.011f);
         Assert.Equal(Vector2.Zero, heard[^1]);
     }

@@ -2,8 +2,9 @@ namespace Yardvale.Engine.Tests;
 
 public sealed class CharacterTests : TestLoop
 {
-    private readonly CharacterCapsule body =
-        Stage.Scene.Add("walker").Add(new CharacterCapsule { Radius = 0.35f, Height = 1.8f, Centre = Vector3.Up * 0.9f });
+    private readonly CharacterCapsule body = new() { Radius = 0.35f, Height = 1.8f, Centre = Vector3.Up * 0.9f };
+
+    public CharacterTests() => Stage.Scene.Add("walker").Add(body);
 
     private Vector3 Feet => body.Owner.Position;
 
