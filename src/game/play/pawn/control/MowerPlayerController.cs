@@ -88,10 +88,10 @@ public sealed class MowerPlayerController : Component, IPlayerPawn
     /// <summary>Degrees a second in the last frame, positive to the right.</summary>
     public float TurnRate { get; private set; }
 
-    private SceneObject Socket => ToolSocket ?? Owner;
+    /// <summary>The heading that pushing the stick forward means: the camera's. A bot has none, and steers in world axes.</summary>
+    public float ControlYaw => cameraRig?.Yaw ?? (Control == PawnControl.Bot ? 0f : Owner.Rotation.Yaw);
 
-    // The stick is read as the camera sees the yard. A bot has no camera and steers in world axes.
-    private float ControlYaw => cameraRig?.Yaw ?? (Control == PawnControl.Bot ? 0f : Owner.Rotation.Yaw);
+    private SceneObject Socket => ToolSocket ?? Owner;
 
     /// <summary>The box that stands for a pushed tool, and how far above the tool's pivot its centre lies.</summary>
     public static void SweepBox(ToolCarry carry, out Vector3 halfExtents, out float centreLift) =>

@@ -1,0 +1,30 @@
+using Yardvale.Core;
+
+namespace Yardvale.App;
+
+/// <summary>Puts together the pawn of every player and bot, with the settings of content/tuning/pawn.json.</summary>
+public static class PawnTemplate
+{
+    public const string Key = "P_Player";
+
+    public static SceneObject Build()
+    {
+        var file = Content.Read<PawnFile>("tuning/pawn.json");
+        var root = new SceneObject(Key) { Layer = Layers.Pawns };
+        var parkedTools = LayerSet.Of(Layers.Tools);
+        root.Add(file.Body).BlockedBy = Layers.WorldMask | parkedTools;
+
+        // Without the ground: rolling ground always rises somewhere, and would count as a wall in every turn.
+        var pawn = root.Add(file.Controller);
+        pawn.ObstacleMask = Layers.ObstacleMask | parkedTools;
+        pawn.ToolSocket = new SceneObject("ToolSocket", root);
+
+        root.Add(file.Interactor).SearchMask = parkedTools;
+        root.Add(file.Stamina);
+        root.Add(new PlayerToolOperator());
+        return root;
+    }
+
+    private sealed record PawnFile(
+        CharacterCapsule Body, MowerPlayerController Controller, PlayerInteractor Interactor, PlayerStamina Stamina);
+}

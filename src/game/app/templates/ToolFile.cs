@@ -1,0 +1,25 @@
+namespace Yardvale.App;
+
+/// <summary>A file of content/tools. It holds the components themselves, so each tool reads a copy of its own.</summary>
+internal sealed class ToolFile<TLook> where TLook : ToolLook
+{
+    public required string Model { get; init; }
+
+    public required CarriedTool Tool { get; init; }
+
+    public required ToolBody Body { get; init; }
+
+    /// <summary>The pieces that touch the ground when the tool is parked; by default, whichever is lowest.</summary>
+    public string[] RestsOn { get; init; } = [];
+
+    public required ToolEngine Engine { get; init; }
+
+    public required EquipmentFuel Fuel { get; init; }
+
+    public required ToolEngineAudio Sound { get; init; }
+
+    public required TLook Look { get; init; }
+}
+
+/// <summary>The box that makes a parked tool solid, in the frame of the tool or of one of its pieces.</summary>
+internal sealed record ToolBody(Vector3 Centre, Vector3 Size, string? Piece = null);
