@@ -103,11 +103,11 @@ public sealed class EngineAndFuelTests : Paddock
     }
 
     [Fact]
-    public void The_loop_takes_over_from_the_start_sound_without_a_gap_and_a_stopped_engine_falls_silent()
+    public async Task The_loop_takes_over_from_the_start_sound_without_a_gap_and_a_stopped_engine_falls_silent()
     {
         var player = AddPlayerWith(ToolKind.PushMower);
         var sound = player.Tool.Owner.Require<ToolEngineAudio>();
-        Task.WaitAll(sound.StartClip!.Prepare(), sound.RunningClip!.Prepare(), sound.SputterClip!.Prepare());
+        await Task.WhenAll(sound.StartClip!.Prepare(), sound.RunningClip!.Prepare(), sound.SputterClip!.Prepare());
         Mixer.HasOutput = true;
         var handOver = (int)(sound.StartClip.Seconds / FrameSeconds);
 
