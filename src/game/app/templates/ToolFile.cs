@@ -9,7 +9,7 @@ internal sealed class ToolFile<TLook> where TLook : ToolLook
 
     public required ToolBody Body { get; init; }
 
-    /// <summary>The pieces that touch the ground when the tool is parked; by default, whichever is lowest.</summary>
+    /// <summary>The pieces that touch the ground when the tool is parked; with none, its pivot does.</summary>
     public string[] RestsOn { get; init; } = [];
 
     public required ToolEngine Engine { get; init; }

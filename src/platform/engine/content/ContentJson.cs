@@ -42,17 +42,20 @@ public static class ContentJson
 
         foreach (var property in type.Properties.ToList())
         {
-            if (property.Set is null && property.AssociatedParameter is null)
+            if ((property.Set is null && property.AssociatedParameter is null) || IsWiring(property.PropertyType))
                 type.Properties.Remove(property);
-            else if (property.CustomConverter is null && HoldsAssets(property.PropertyType))
+            else if (property.CustomConverter is null && Holds<Asset>(property.PropertyType))
                 property.CustomConverter = Make(typeof(AssetHolderConverter<>), property.PropertyType);
         }
     }
 
-    private static bool HoldsAssets(Type type) =>
-        type.IsAssignableTo(typeof(Asset))
-        || (type.IsArray && HoldsAssets(type.GetElementType()!))
-        || type.GenericTypeArguments.Any(HoldsAssets);
+    // Links to objects, renderers and shaders are made by code, once the tree exists.
+    private static bool IsWiring(Type type) => Holds<SceneObject>(type) || Holds<Renderer>(type) || Holds<Shader>(type);
+
+    private static bool Holds<T>(Type type) =>
+        type.IsAssignableTo(typeof(T))
+        || (type.IsArray && Holds<T>(type.GetElementType()!))
+        || type.GenericTypeArguments.Any(Holds<T>);
 
     private static JsonConverter Make(Type converter, Type argument) =>
         (JsonConverter)Activator.CreateInstance(converter.MakeGenericType(argument))!;

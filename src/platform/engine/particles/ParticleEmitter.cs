@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.Json.Serialization;
 
 namespace Yardvale.Engine;
 
@@ -61,6 +62,7 @@ public sealed class ParticleEmitter : Component
 
     public bool IsPlaying { get; private set; } = true;
 
+    [JsonIgnore]
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(particles);
 
     public void Play() => IsPlaying = true;

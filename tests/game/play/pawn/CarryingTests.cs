@@ -40,7 +40,7 @@ public sealed class CarryingTests : Paddock
     public void A_tool_is_in_focus_when_its_grips_are_within_reach_and_not_behind(float bearing, float distance, bool isInFocus)
     {
         var hud = RecordingHud.Register();
-        var tool = AddTool(ToolKind.PushMower, Vector3.Zero, bearing);
+        var tool = AddTool(ToolKind.PushMower, Vector3.Zero, bearing + 90f);
         tool.Owner.Position += (Angles.Direction(bearing) * distance - tool.InteractPoint).Flat;
         var interactor = AddPlayer().Pawn.Owner.Require<PlayerInteractor>();
 

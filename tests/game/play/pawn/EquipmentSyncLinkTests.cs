@@ -8,7 +8,9 @@ public sealed class EquipmentSyncLinkTests : Paddock
 {
     private const int Rival = 2;
 
-    private readonly FakeRoom room = new();
+    private readonly FakeRoom room;
+
+    public EquipmentSyncLinkTests() => room = new FakeRoom();
 
     [Fact]
     public void What_the_player_does_with_a_tool_is_reported_and_the_end_of_the_match_stops_its_engine()

@@ -50,8 +50,8 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
     /// <summary>An extra turn of the parked tool, in its own frame.</summary>
     public Vector3 ParkedEuler { get; set; }
 
-    /// <summary>The renderers whose lowest point rests on the ground; all of them when empty.</summary>
-    public IReadOnlyList<Renderer> RestRenderers { get; set; } = [];
+    /// <summary>The renderers whose lowest point rests on the ground: all of them when unset. With none, the pivot does.</summary>
+    public IReadOnlyList<Renderer>? RestRenderers { get; set; }
 
     public LayerSet GroundMask { get; set; } = LayerSet.All;
 
@@ -115,7 +115,7 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
     {
         Face(yaw);
         Owner.Position = ground;
-        var rests = RestRenderers.Count > 0 ? RestRenderers : Owner.FindAllInChildren<Renderer>(includeInactive: true);
+        var rests = RestRenderers ?? Owner.FindAllInChildren<Renderer>(includeInactive: true);
         if (rests.Count > 0)
             Owner.Position += Vector3.Up * (ground.Y - rests.Min(renderer => renderer.WorldBounds.Min.Y));
     }
