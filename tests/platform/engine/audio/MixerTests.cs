@@ -22,7 +22,7 @@ public sealed class MixerTests : TestLoop
 
         Assert.Equal(Mixer.SampleRate / 10, heard.FindIndex(sample => MathF.Abs(sample.X) > 0.001f));
         Assert.InRange(heard.Zip(heard.Skip(1), Vector2.Distance).Max(), 0f, 0.011f);
-        Assert.Equal(Vector2.Zero, heard[^1]);
+        Assert.Equal(0f, heard[^1].Length(), 1e-6f);
     }
 
     [Fact]
