@@ -1,4 +1,5 @@
 using Silk.NET.OpenGL;
+using SkiaSharp;
 using Texture = Yardvale.Engine.Texture;
 
 namespace Yardvale.Desktop;
@@ -16,7 +17,9 @@ internal sealed class GlTexture : GlObject
         var image = source as Texture;
         texture = Gl.GenTexture();
         Bind();
-        Fill(source.Width, source.Height, image is null ? new Colour32[source.Width * source.Height] : image.Pixels);
+        var (width, height) = ((uint)source.Width, (uint)source.Height);
+        var texels = image is null ? new Colour32[width * height] : image.Pixels;
+        Gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, texels);
         SetSampling(Gl, image is { Repeats: true } ? GLEnum.Repeat : GLEnum.ClampToEdge);
         if (image is not { HasMipmaps: true })
             return;
@@ -44,9 +47,16 @@ internal sealed class GlTexture : GlObject
 
     public void Bind() => Gl.BindTexture(TextureTarget.Texture2D, texture);
 
-    /// <summary>Replaces the texels. The texture must be bound.</summary>
-    public void Fill(int width, int height, ReadOnlySpan<Colour32> texels) => Gl.TexImage2D(
-        TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, texels);
+    /// <summary>Copies one rectangle of a picture to the same place in the texture.</summary>
+    public void Patch(SKRectI area, ReadOnlySpan<Colour32> picture, int pictureWidth)
+    {
+        var (width, height) = ((uint)area.Width, (uint)area.Height);
+        var texels = picture[(area.Top * pictureWidth + area.Left)..];
+        Bind();
+        Gl.PixelStore(PixelStoreParameter.UnpackRowLength, pictureWidth);
+        Gl.TexSubImage2D(GLEnum.Texture2D, 0, area.Left, area.Top, width, height, GLEnum.Rgba, GLEnum.UnsignedByte, texels);
+        Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+    }
 
     /// <summary>Makes the texture what is drawn into and read from.</summary>
     public void BindAsTarget()

@@ -6,7 +6,7 @@ namespace Yardvale.Desktop;
 /// <summary>The engine's drawing device on OpenGL 3.3. It belongs to the thread that made the window.</summary>
 public sealed class GlDevice : IDrawingDevice, IDisposable
 {
-    private const uint WindowFramebuffer = 0;
+    internal const uint WindowFramebuffer = 0;
 
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
 
@@ -14,8 +14,7 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
     private readonly GlContext context;
     private readonly MeshPainter painter;
     private readonly SceneRenderer scene;
-    private readonly IOverlayLayer overlay;
-    private readonly List<IOverlay> paintedOverlays = [];
+    private readonly OverlayLayer overlayLayer;
     private (int Width, int Height) windowSize;
     private SmoothCanvas? windowCanvas;
 
@@ -28,7 +27,7 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
         context = new GlContext(gl, IsSoftware);
         painter = new MeshPainter(context);
         scene = new SceneRenderer(context, painter);
-        overlay = IsSoftware ? new RasterOverlayLayer(context, painter) : new GpuOverlayLayer(gl);
+        overlayLayer = IsSoftware ? new RasterOverlayLayer(context, painter) : new GpuOverlayLayer(gl);
     }
 
     /// <summary>What the driver calls itself.</summary>
@@ -36,18 +35,11 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
 
     public bool IsSoftware { get; }
 
-    /// <summary>Draws the engine's list and its overlays into the window's back buffer.</summary>
+    /// <summary>Draws the engine's list and its overlay into the window's back buffer.</summary>
     public void DrawFrame()
     {
         context.DeleteDiscarded();
         var (width, height) = ((int)Display.Size.X, (int)Display.Size.Y);
-        if (windowSize != (width, height) || OverlaysChanged())
-        {
-            paintedOverlays.Clear();
-            paintedOverlays.AddRange(Drawing.Overlays);
-            overlay.Repaint(width, height);
-        }
-
         if (windowSize != (width, height) && !IsSoftware)
         {
             windowCanvas?.Dispose();
@@ -58,7 +50,8 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
         scene.Draw(Drawing.List, windowCanvas?.Framebuffer ?? WindowFramebuffer, width, height);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, WindowFramebuffer);
         windowCanvas?.Resolve();
-        overlay.Show();
+        if (Drawing.Overlay is { } overlay)
+            overlayLayer.Show(overlay, width, height);
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
@@ -103,15 +96,7 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
         return new Texture(target.Name, width, height, Array.ConvertAll(ReadPixels(width, height), Unpremultiplied));
     }
 
-    public void Dispose() => overlay.Dispose();
-
-    private bool OverlaysChanged()
-    {
-        var changed = paintedOverlays.Count != Drawing.Overlays.Count;
-        for (var i = 0; i < paintedOverlays.Count && !changed; i++)
-            changed = paintedOverlays[i] != Drawing.Overlays[i] || paintedOverlays[i].NeedsPaint;
-        return changed;
-    }
+    public void Dispose() => overlayLayer.Dispose();
 
     private void Begin(RenderTarget target, in Matrix4x4 projection)
     {

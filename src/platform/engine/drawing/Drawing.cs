@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Yardvale.Engine;
 
 /// <summary>Gathers each frame's draws into a list, which the host then shows. It does so with or without a window.</summary>
@@ -15,8 +13,7 @@ public static class Drawing
     /// <summary>The draws of the camera that drew last.</summary>
     public static DrawList List { get; } = new();
 
-    /// <summary>Painted over the scene, in this order.</summary>
-    public static List<IOverlay> Overlays { get; } = [];
+    public static IOverlay? Overlay { get; set; }
 
     /// <summary>Adds a mesh to the draws of the camera that is about to draw.</summary>
     public static void Draw(Mesh mesh, Material material, Matrix4x4 transform, in DrawOptions options) =>
@@ -25,17 +22,6 @@ public static class Drawing
     /// <summary>Adds one copy of a mesh for each transform, mirrored ones included. The span is copied.</summary>
     public static void DrawInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transforms, in DrawOptions options) =>
         List.Add(Placement.Instanced, mesh, material, null, transforms, options);
-
-    /// <summary>Has each overlay paint. One that throws is logged, and leaves the canvas fit for the next.</summary>
-    public static void PaintOverlays(SKCanvas canvas)
-    {
-        foreach (var overlay in Overlays)
-        {
-            var saved = canvas.Save();
-            GameLoop.Guard(static job => job.overlay.Paint(job.canvas), (overlay, canvas));
-            canvas.RestoreToCount(saved);
-        }
-    }
 
     internal static DrawList Gather(Camera camera)
     {
@@ -58,8 +44,8 @@ public static class Drawing
     private static void Start()
     {
         BeforeCamera = null;
-        Overlays.Clear();
         List.Clear();
         GameLoop.On(FramePhase.Drawing, GatherMainView);
+        GameLoop.Stopping += () => Overlay = null;
     }
 }

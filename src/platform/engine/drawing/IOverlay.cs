@@ -2,12 +2,16 @@ using SkiaSharp;
 
 namespace Yardvale.Engine;
 
-/// <summary>Something flat that is painted over the scene, such as the interface.</summary>
+/// <summary>What is painted flat over the scene: the interface. Its layer is kept from frame to frame, in the window's pixels.</summary>
 public interface IOverlay
 {
-    /// <summary>It would look different from its last painting. While no overlay does, the old layer is shown again.</summary>
+    /// <summary>It would look different from its last painting.</summary>
     bool NeedsPaint { get; }
 
-    /// <summary>Paints all of it, in the window's pixels, onto a layer that holds only the overlays before it.</summary>
-    void Paint(SKCanvas canvas);
+    /// <summary>Rectangles that do not overlap and hold all of the last painting. The rest of the layer is not shown.</summary>
+    IReadOnlyList<SKRectI> Coverage { get; }
+
+    /// <summary>Clears and repaints what has changed.</summary>
+    /// <param name="isBlank">The layer is new, so everything has.</param>
+    void Paint(SKCanvas canvas, bool isBlank);
 }

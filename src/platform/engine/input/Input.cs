@@ -45,6 +45,9 @@ public static class Input
     /// <summary>A text field has the keyboard: text events arrive, and no key but Escape shows when polled.</summary>
     public static bool IsTyping { get; set; }
 
+    /// <summary>Nothing shows when polled, while the events go on: something in front of the game has all the input.</summary>
+    public static bool IsMuted { get; set; }
+
     public static void Feed(in InputEvent happening) => Fed.Add(happening);
 
     public static bool IsHeld(Key key) => IsPolled(key) && keys.IsHeld((int)key);
@@ -53,17 +56,17 @@ public static class Input
 
     public static bool WasReleased(Key key) => IsPolled(key) && keys.WasReleased((int)key);
 
-    public static bool IsHeld(MouseButton button) => mouse.IsHeld((int)button);
+    public static bool IsHeld(MouseButton button) => !IsMuted && mouse.IsHeld((int)button);
 
-    public static bool WasPressed(MouseButton button) => mouse.WasPressed((int)button);
+    public static bool WasPressed(MouseButton button) => !IsMuted && mouse.WasPressed((int)button);
 
-    public static bool WasReleased(MouseButton button) => mouse.WasReleased((int)button);
+    public static bool WasReleased(MouseButton button) => !IsMuted && mouse.WasReleased((int)button);
 
-    public static bool IsHeld(PadButton button) => pad.IsHeld((int)button);
+    public static bool IsHeld(PadButton button) => !IsMuted && pad.IsHeld((int)button);
 
-    public static bool WasPressed(PadButton button) => pad.WasPressed((int)button);
+    public static bool WasPressed(PadButton button) => !IsMuted && pad.WasPressed((int)button);
 
-    public static bool WasReleased(PadButton button) => pad.WasReleased((int)button);
+    public static bool WasReleased(PadButton button) => !IsMuted && pad.WasReleased((int)button);
 
     /// <summary>An axis's raw value: no smoothing and no dead zone.</summary>
     /// <exception cref="UnknownAxisException">The settings have no axis of that name.</exception>
@@ -71,7 +74,7 @@ public static class Input
     {
         if (!Axes.Axes.TryGetValue(name, out var binding))
             throw new UnknownAxisException(name);
-        if (isSwallowed)
+        if (isSwallowed || IsMuted)
             return 0;
 
         var fromKeys = (IsHeld(binding.Positive) ? 1 : 0) - (IsHeld(binding.Negative) ? 1 : 0);
@@ -90,7 +93,7 @@ public static class Input
         isSwallowed = true;
     }
 
-    private static bool IsPolled(Key key) => key != Key.None && (!IsTyping || key == Key.Escape);
+    private static bool IsPolled(Key key) => !IsMuted && key != Key.None && (!IsTyping || key == Key.Escape);
 
     private static void BeginFrame()
     {
@@ -155,7 +158,7 @@ public static class Input
         Array.Clear(Sticks);
         keys = mouse = pad = default;
         MousePosition = default;
-        PointerLocked = IsTyping = false;
+        PointerLocked = IsTyping = IsMuted = false;
         Axes = null;
         BeginFrame();
         GameLoop.On(FramePhase.Input, BeginFrame);
