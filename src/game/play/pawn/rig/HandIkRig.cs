@@ -41,11 +41,8 @@ public sealed class HandIkRig : Component
 
     protected override void OnWake()
     {
-        if (LeftArm is not null && RightArm is not null)
-            return;
-
-        Log.Error("HandIkRig is missing one or more arm bones.");
-        Enabled = false;
+        if (LeftArm is null || RightArm is null)
+            TurnOff("HandIkRig is missing one or more arm bones.");
     }
 
     protected override void OnLateFrame()

@@ -1,0 +1,31 @@
+using Yardvale.Core;
+
+namespace Yardvale.App.Tests;
+
+public sealed class AvatarContentTests : TestLoop
+{
+    [Fact]
+    public void The_figure_and_its_motions_are_valid()
+    {
+        ContentCheck.File<Skeleton>("avatar/skeleton.json");
+        ContentCheck.Folder<AnimationClip>("avatar/clips");
+        ContentCheck.File<AnimationGraph>("avatar/locomotion.json");
+        ContentCheck.File<AvatarDesign>("avatar/figure.json");
+    }
+
+    [Fact]
+    public void Every_cosmetic_can_be_come_by_and_has_a_garment()
+    {
+        var catalog = ContentCheck.File<CosmeticCatalog>(ContentPaths.Cosmetics);
+        var sets = ContentCheck.File<CosmeticPackCatalog>(ContentPaths.CosmeticSets);
+
+        Assert.All(PlayerLoadout.Slots, slot => Assert.NotNull(catalog.StarterFor(slot)));
+        Assert.All(sets.Packs, set => Assert.Equal(PlayerLoadout.Slots, set.Members.Select(item => item.Slot).Order()));
+        Assert.All(catalog.Items, item =>
+        {
+            Assert.True(item.IsStarter || (item.IsForSale ? item.Price > 0 : sets.Contains(item)));
+            var garment = AvatarDesign.Shipped.Meshes.MakeGarment(item.AttachPrefab!);
+            Assert.Equal(item.Slot == CosmeticSlot.Hat, garment.Find<RigidRenderer>() is not null);
+        });
+    }
+}
