@@ -3,7 +3,10 @@ using Yardvale.Core;
 namespace Yardvale.App;
 
 /// <summary>A part of the undressed body, hidden by any garment that covers the bone named here.</summary>
-public sealed record BodyRegion(string Model, string? Under = null);
+public sealed record BodyRegion(string Model, string? Under = null)
+{
+    public bool IsHiddenBy(CosmeticItem item) => Under is not null && item.Coverage.Of(Under) >= item.Coverage.Threshold;
+}
 
 /// <summary>How the figure is made and how it carries itself.</summary>
 public sealed class AvatarDesign : Asset

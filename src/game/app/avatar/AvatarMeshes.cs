@@ -22,7 +22,7 @@ public sealed class AvatarMeshes
         };
 
         int HiddenBy(CosmeticItem item) => design.Regions.Index()
-            .Where(region => region.Item.Under is { } bone && item.Coverage.Of(bone) >= item.Coverage.Threshold)
+            .Where(region => region.Item.IsHiddenBy(item))
             .Sum(region => 1 << region.Index);
     }
 
