@@ -1,0 +1,72 @@
+using Quillmark.Localization;
+
+namespace Yardvale.Core.Tests;
+
+public sealed class LocaleChoiceTests : TestLoop
+{
+    [Theory]
+    [InlineData(" EN_us ", "en-US")]
+    [InlineData("ZH_HANS", "zh-Hans")]
+    [InlineData("sr-latn-rs", "sr-LATN-RS")]
+    [InlineData("es-419", "es-419")]
+    [InlineData("  ", "")]
+    public void A_tag_has_one_spelling(string tag, string code) => Assert.Equal(code, new LocaleId(tag).Code);
+
+    [Theory]
+    [InlineData("es_MX.UTF-8", "es-MX")]
+    [InlineData("de_DE@euro", "de-DE")]
+    [InlineData("C.UTF-8", "")]
+    [InlineData(null, "")]
+    public void The_devices_language_is_read_from_a_POSIX_locale_name(string? name, string code) =>
+        Assert.Equal(new LocaleId(code), DeviceSystemLocale.TagOf(name));
+
+    [Theory]
+    [InlineData("pt-BR", "en-US", "de", "pt-PT")]
+    [InlineData("ko", "zh-Hant", "de", "zh-Hant")]
+    [InlineData("", "zh-TW", "de", "zh-Hans")]
+    [InlineData("", "hi", "de", "de")]
+    [InlineData("", "", "", "en")]
+    public void The_game_starts_in_the_players_language_else_the_devices_else_the_fallback(
+        string chosen, string device, string fallback, string expected)
+    {
+        LocaleId[] available = [new("en"), new("de"), new("pt-PT"), new("zh-Hans"), new("zh-Hant")];
+
+        Assert.Equal(expected, LocaleBootstrap.Resolve(new(chosen), new(device), available, new(fallback)).Code);
+    }
+
+    [Fact]
+    public void Picking_a_language_changes_the_copy_at_once_and_is_remembered()
+    {
+        var preference = new DevicePrefsLocalePreference();
+        Localizer.Set(TwoLanguages());
+        var heard = new List<string>();
+        Localizer.Changed += () => heard.Add(Localizer.Get("mow"));
+
+        Assert.False(LocaleBootstrap.Choose(Localizer.Current, preference, new LocaleId("ko")));
+        Assert.True(LocaleBootstrap.Choose(Localizer.Current, preference, new LocaleId("pt")));
+        Assert.True(LocaleBootstrap.Choose(Localizer.Current, preference, new LocaleId("pt")));
+        Restart();
+
+        Assert.Equal(["Cortar"], heard);
+        Assert.Equal("pt-BR", LocaleBootstrap.Apply(TwoLanguages(), preference, system: null).Code);
+    }
+
+    [Fact]
+    public void Missing_or_broken_copy_never_throws()
+    {
+        var localization = TwoLanguages();
+        localization.Select(new LocaleId("pt-BR"));
+
+        Assert.Equal("1 of 2", localization.Format("count", 1, 2));
+        Assert.Equal("{0} of {1}", localization.Format("count", 1));
+        Assert.Equal("no.such.key", localization.Get("no.such.key"));
+        Assert.Equal("mow", new LocalizationService([], LocaleId.None).Get("mow"));
+    }
+
+    private static LocalizationService TwoLanguages() => new(
+        [
+            new LocaleStrings(new("pt-BR"), "Português", new Dictionary<string, string> { ["mow"] = "Cortar" }),
+            new LocaleStrings(new("en"), "English", new Dictionary<string, string> { ["mow"] = "Mow", ["count"] = "{0} of {1}" }),
+        ],
+        fallbackId: new LocaleId("en"));
+}
