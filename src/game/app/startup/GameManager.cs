@@ -130,8 +130,9 @@ public sealed class GameManager : Component
 
         RegisterCatalogs();
         GameServices.Register(
-            save, audio, root.UiSound, root.Network, root.Roster, root.Match, root.Crew, shop, wallet, loadout, root.Score, awards,
-            daily, root.Equipment, root.CutSync, root.Snapshot, root.PropSync, root.ClippingSync, root.Bots, root.SpecialItems);
+            save, audio, root.UiSound, root.Network, root.Roster, root.Match, root.Crew, shop, wallet, loadout, root.Score,
+            awards, daily, root.Equipment, root.CutSync, root.Snapshot, root.PropSync, root.ClippingSync, root.Bots,
+            root.SpecialItems);
         GameServices.RegisterKeys(root.Keys, new ProfileKeyStore(save));
         advertising = Advertising.Install(profile);
 
@@ -155,7 +156,8 @@ public sealed class GameManager : Component
     {
         if (Locales == null)
         {
-            Log.Error("No locale catalog on the composition root; every screen will show its localization keys instead of its copy.");
+            Log.Error("No locale catalog on the composition root; "
+                + "every screen will show its localization keys instead of its copy.");
             return;
         }
 

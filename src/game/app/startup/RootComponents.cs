@@ -3,7 +3,7 @@ using Yardvale.Core;
 
 namespace Yardvale.App;
 
-/// <summary>The services that are components on the persistent root, rather than built by the <see cref="GameManager"/>.</summary>
+/// <summary>The services that are components on the persistent root, rather than plain objects built at start-up.</summary>
 internal sealed record RootComponents(
     INetworkService Network,
     IRoomRoster Roster,

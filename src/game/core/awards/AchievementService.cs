@@ -76,7 +76,8 @@ public sealed class AchievementService : IAchievementService
             return ClaimResult.Claimed;
 
         profile.ClaimedAchievements &= ~BitOf(award);
-        Log.Error($"The award {award.DisplayName} was claimed and the ledger refused the grant, so the player has not been paid.");
+        Log.Error($"The award {award.DisplayName} was claimed and the ledger refused the grant, "
+            + "so the player has not been paid.");
         return ClaimResult.NotCredited;
     }
 

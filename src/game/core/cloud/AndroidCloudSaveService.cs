@@ -88,7 +88,8 @@ public sealed class AndroidCloudSaveService : ICloudSaveService
         }
         else if (outcome == SnapshotOutcome.Failed)
         {
-            Log.Error("The games service refused the profile, so this device is no longer backed up. The device copy is unaffected.");
+            Log.Error("The games service refused the profile, so this device is no longer backed up. "
+                + "The device copy is unaffected.");
         }
     }
 }

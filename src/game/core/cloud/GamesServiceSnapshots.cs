@@ -24,8 +24,8 @@ public sealed class GamesServiceSnapshots : IGamesServiceSnapshots
         return client;
     }
 
-    public void Read(string name, Action<SnapshotOutcome, string?> onRead) =>
-        service.Read(name, (status, bytes) => onRead(OutcomeOf(status), bytes.Length > 0 ? Encoding.UTF8.GetString(bytes) : null));
+    public void Read(string name, Action<SnapshotOutcome, string?> onRead) => service.Read(
+        name, (status, bytes) => onRead(OutcomeOf(status), bytes.Length > 0 ? Encoding.UTF8.GetString(bytes) : null));
 
     public void Write(string name, string json, Action<SnapshotOutcome> onWritten) =>
         service.Write(name, SnapshotDescription, Encoding.UTF8.GetBytes(json), status => onWritten(OutcomeOf(status)));

@@ -42,9 +42,13 @@ public sealed class IosCloudSaveService : ICloudSaveService
             return;
 
         if (store.Store(CloudSaveServices.ProfileName, json))
+        {
             pending.CloudHolds(json);
-        else
-            Log.Error("The key-value cloud refused the profile, so this device is no longer backed up. The device copy is unaffected.");
+            return;
+        }
+
+        Log.Error("The key-value cloud refused the profile, so this device is no longer backed up. "
+            + "The device copy is unaffected.");
     }
 
     private void OnStoreChanged(UbiquitousStoreChange reason)

@@ -25,5 +25,6 @@ public sealed class BodyRegionMap
     public int HiddenFor(int itemId) => Items.FirstOrDefault(entry => entry.Item == itemId).Hidden;
 
     /// <summary>False when the body is another one, or has changed since the map was made.</summary>
-    public bool Describes(Mesh? body) => body != null && body == Source && body.Positions.Length == SourceVertices && RegionCount > 0;
+    public bool Describes(Mesh? body) =>
+        body != null && body == Source && body.Positions.Length == SourceVertices && RegionCount > 0;
 }

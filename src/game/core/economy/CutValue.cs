@@ -12,5 +12,6 @@ public readonly record struct CutValue(
     public bool IsEmpty => FreshCells <= 0;
 
     public long Cents(float streakMultiplier, float edgeValueMultiplier) => PayoutCalculator.Cents(
-        FreshCells, FreshEdgeCells, CellAreaSquareMetres, ValuePerSquareMetre, edgeValueMultiplier, ToolMultiplier, streakMultiplier);
+        FreshCells, FreshEdgeCells, CellAreaSquareMetres, ValuePerSquareMetre, edgeValueMultiplier, ToolMultiplier,
+        streakMultiplier);
 }

@@ -65,6 +65,9 @@ public sealed class SpecialItemDefinition : NamedAsset
             yield return $"Special item {this} jams for no time at all, so finding it does nothing anybody can see.";
 
         if (Effect == SpecialItemEffect.Cash && RewardCents < Money.CentsPerClipping)
-            yield return $"Special item {this} pays a Cash effect worth less than a Clipping, which rounds away to nothing on the HUD.";
+        {
+            yield return $"Special item {this} pays a Cash effect worth less than a Clipping, "
+                + "which rounds away to nothing on the HUD.";
+        }
     }
 }

@@ -28,8 +28,8 @@ public readonly record struct MatchSetup(
     /// <summary>A co-op room runs on its job's clock, so the room itself has none.</summary>
     public MatchDuration RoomDuration => Mode == GameMode.CoOp ? MatchDuration.Unlimited : Duration;
 
-    public static MatchSetup CreateDefault() =>
-        new(RoomCode.Generate(), DefaultMaxPlayers, MapCatalog.DefaultIndex, JobId: 0, GameMode.ZubSquad, Teams: 2, DefaultDuration);
+    public static MatchSetup CreateDefault() => new(
+        RoomCode.Generate(), DefaultMaxPlayers, MapCatalog.DefaultIndex, JobId: 0, GameMode.ZubSquad, Teams: 2, DefaultDuration);
 
     public static int SeatsFor(GameMode mode, int chosen)
     {

@@ -96,7 +96,8 @@ public sealed class PlayerProfile
         // The filter reads digits as the letters that they look like, so even a number can be rude.
         for (var attempt = 0; attempt < GeneratedNameAttempts; attempt++)
         {
-            var name = $"{GeneratedNamePrefix}{FirstGeneratedNumber + Dice.Index(PastLastGeneratedNumber - FirstGeneratedNumber)}";
+            var number = FirstGeneratedNumber + Dice.Index(PastLastGeneratedNumber - FirstGeneratedNumber);
+            var name = $"{GeneratedNamePrefix}{number}";
             if (NameFilter.IsAllowed(name))
                 return name;
         }

@@ -17,7 +17,7 @@ public static class CloudProfileSync
     /// <summary>Older ledger entries are folded away at each merge, which keeps the profile small enough for the cloud.</summary>
     public const int LedgerRetentionDays = 90;
 
-    /// <summary>Merges in place, so that whoever holds the profile keeps a live one. A missing profile becomes the copy.</summary>
+    /// <summary>Merges in place, so that references to the profile stay good. A missing profile becomes the copy.</summary>
     public static CloudMergeOutcome Reconcile(
         ICloudSaveService cloud, ref PlayerProfile? profile, DateTime utcNow, bool preferenceIsUnchosen = false)
     {

@@ -5,6 +5,6 @@ internal static class LoadedProfileAccess
     extension(ISaveService save)
     {
         /// <summary>The profile, for the services that are only built once it has been loaded.</summary>
-        public PlayerProfile LoadedProfile => save.Profile ?? throw new InvalidOperationException("The profile is not loaded yet.");
+        public PlayerProfile LoadedProfile => save.Profile ?? throw new InvalidOperationException("The profile is not loaded.");
     }
 }

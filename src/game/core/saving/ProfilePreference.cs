@@ -6,7 +6,7 @@ public sealed record ProfilePreference(string DisplayName, bool SfxEnabled, bool
     public static ProfilePreference From(PlayerProfile profile) =>
         new(profile.DisplayName, profile.SfxEnabled, profile.MusicEnabled, profile.ReducedMotion, profile.Locale);
 
-    /// <summary>The outfit goes along too, though <see cref="Matches"/> ignores it: the game dresses a new player itself.</summary>
+    /// <summary>The outfit goes along too, though <see cref="Matches"/> ignores it: the game picks the first one.</summary>
     public static void Copy(PlayerProfile from, PlayerProfile to)
     {
         to.DisplayName = from.DisplayName;

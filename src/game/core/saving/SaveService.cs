@@ -9,7 +9,7 @@ public sealed class SaveService : ISaveService, IDisposable
     private PlayerProfile? profile;
     private ProfilePreference? generatedPreference;
 
-    /// <summary>A newer build wrote the cloud copy. This one would drop what it does not know, so it writes nothing there.</summary>
+    /// <summary>A newer build wrote the cloud copy. Writing over it would drop the fields that this one lacks.</summary>
     private bool cloudIsAhead;
 
     private bool hasHeardFromCloud;
@@ -33,7 +33,10 @@ public sealed class SaveService : ISaveService, IDisposable
     public bool PreferenceIsStillGenerated => profile != null && generatedPreference?.Matches(profile) == true;
 
     private bool CloudIsBehind =>
-        profile != null && !cloudIsAhead && cloud.IsAvailable && !(cloud.TryLoad(out var json) && json == ProfileBlob.From(profile));
+        profile != null
+        && !cloudIsAhead
+        && cloud.IsAvailable
+        && !(cloud.TryLoad(out var json) && json == ProfileBlob.From(profile));
 
     public static void DeleteStored()
     {

@@ -52,7 +52,7 @@ public sealed class SavedGames
             File.WriteAllText(PathOf(name, DescriptionExtension), description);
         })));
 
-    /// <summary>Only a missing file is absence: any other fault must not pass for "nothing saved", and invite an overwrite.</summary>
+    /// <summary>Only a missing file is absence: a fault that passed for "nothing saved" would invite an overwrite.</summary>
     private static byte[] ReadOrEmpty(string path)
     {
         try

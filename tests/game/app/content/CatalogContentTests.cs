@@ -69,7 +69,7 @@ public sealed class CatalogContentTests : TestLoop
         Assert.All(Locales.Locales, table => Assert.Equal(Outline(fallback), Outline(table.Read())));
 
         static IEnumerable<string> Outline(Dictionary<string, string> table) => table
-            .Select(row => $"{row.Key} {string.Concat(Regex.Matches(row.Value, @"\{\d").Select(m => m.Value).Distinct().Order())}")
+            .Select(row => row.Key + string.Concat(Regex.Matches(row.Value, @"\{\d").Select(m => m.Value).Distinct().Order()))
             .Order();
     }
 }

@@ -57,5 +57,6 @@ public sealed class MusicTests : TestLoop
         Run(stay);
     }
 
-    private void AssertPlays(SoundClip track) => Assert.Equal((track, true, 0.45f), (speaker.Clip, speaker.IsPlaying, speaker.Volume));
+    private void AssertPlays(SoundClip track) =>
+        Assert.Equal((track, true, 0.45f), (speaker.Clip, speaker.IsPlaying, speaker.Volume));
 }

@@ -88,7 +88,8 @@ public sealed class ShopTests : FreshPlayer
     [Fact]
     public void A_loadout_packs_sixteen_signed_bits_to_a_slot()
     {
-        var outfit = default(PlayerLoadout).With(CosmeticSlot.Shirt, -1).With(CosmeticSlot.Shoes, 0x1234).With((CosmeticSlot)5, 7);
+        var outfit = default(PlayerLoadout)
+            .With(CosmeticSlot.Shirt, -1).With(CosmeticSlot.Shoes, 0x1234).With((CosmeticSlot)5, 7);
 
         Assert.Equal(new PlayerLoadout(0x0000_1234_0000_FFFF, 0x7_0000), outfit);
         Assert.Equal(-1, outfit[CosmeticSlot.Shirt]);

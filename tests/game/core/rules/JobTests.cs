@@ -32,7 +32,7 @@ public sealed class JobTests
     [InlineData(500, 1f, 100, 50_000, 5_000)]
     [InlineData(5, 0.5f, 91, 500, 2)]
     [InlineData(7, 0.5f, 91, 700, 4)]
-    public void A_job_pays_from_its_pass_mark_and_tips_half_to_even(int payout, float perPoint, int percent, long pay, long tip) =>
+    public void A_passed_job_pays_and_tips_half_to_even(int payout, float perPoint, int percent, long pay, long tip) =>
         Assert.Equal(
             new JobSettlement(pay, tip),
             new JobDefinition { PayoutClippings = payout, TipPercentPerPoint = perPoint }.Settle(percent));

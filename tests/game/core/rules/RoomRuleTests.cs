@@ -42,7 +42,8 @@ public sealed class RoomRuleTests
             (ask with { Locked = true }, TeamChangeVerdict.Locked),
             (ask with { TargetTeam = 2 }, TeamChangeVerdict.NoSuchTeam),
             (ask with { CurrentTeam = 1, TargetMembers = 4 }, TeamChangeVerdict.Unchanged),
-            (ask with { AskerIsHost = true, AskerOwnsSeat = false, Locked = true, TargetMembers = 4 }, TeamChangeVerdict.TeamFull),
+            (ask with { AskerIsHost = true, AskerOwnsSeat = false, Locked = true, TargetMembers = 4 },
+                TeamChangeVerdict.TeamFull),
         ];
 
         Assert.All(cases, row => Assert.Equal(row.Verdict, TeamRules.Judge(row.Seating)));

@@ -32,7 +32,11 @@ public sealed class SpecialItemTests : TestLoop
         [
             new() { Id = 1, WorldPrefab = "coin", MaxPerMatch = 2 },
             new() { Id = 2, WorldPrefab = "spanner", NeedsRivalCrew = true },
-            new() { Id = 3, WorldPrefab = "key", Effect = SpecialItemEffect.Key, KeyId = 3, Rarity = Rarity.Epic, NeedsOwnMarker = true },
+            new()
+            {
+                Id = 3, WorldPrefab = "key", Effect = SpecialItemEffect.Key, KeyId = 3, Rarity = Rarity.Epic,
+                NeedsOwnMarker = true,
+            },
             new() { Id = 4, WorldPrefab = "never", SpawnWeight = 0 },
         ];
         Marker[] markers = [new(0), new(1), new(2), new(3), new(4, Rarity.Epic)];
