@@ -98,7 +98,7 @@ public static class AvatarFigure
             LeftLeg = left,
             RightLeg = right,
             BareSole = design.BareSole,
-            GroundMask = Layers.GroundMask,
+            GroundMask = Layers.WalkableMask,
         });
         root.Add(new PawnRideRig { Hips = Bone(root, "Hips"), LeftLeg = left, RightLeg = right, GroundedFeet = feet });
         return feet;

@@ -22,6 +22,7 @@ public static class PawnTemplate
         root.Add(file.Interactor).SearchMask = parkedTools;
         root.Add(file.Stamina);
         root.Add(new PlayerToolOperator());
+        AvatarFigure.AddTo(pawn);
         return root;
     }
 
