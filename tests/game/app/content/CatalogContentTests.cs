@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Quillmark.Localization;
+using Yardvale.CloudSave;
 using Yardvale.Core;
 
 namespace Yardvale.App.Tests;
@@ -16,6 +17,7 @@ public sealed class CatalogContentTests : TestLoop
     public void The_tunings_load_and_pass_their_validations()
     {
         ContentCheck.File<EconomyConfig>(ContentPaths.Economy);
+        ContentCheck.File<MusicConfig>(ContentPaths.Music);
         ContentCheck.File<TutorialCourse>(ContentPaths.Coaching);
         ContentCheck.File<NameFilterTerms>(ContentPaths.NameFilter);
     }
@@ -55,6 +57,24 @@ public sealed class CatalogContentTests : TestLoop
             Awards.Where(award => award.Kind
                 is AchievementKind.JobFinished or AchievementKind.CoopJobFinished or AchievementKind.CoopDuoJobFinished),
             award => Assert.InRange(award.Threshold, 1, Jobs.Count(job => award.Subject == 0 || award.Subject == job.Id)));
+    }
+
+    [Fact]
+    public void A_player_who_owns_every_cosmetic_has_every_wardrobe_award_and_a_new_player_has_none()
+    {
+        var cosmetics = ContentCheck.File<CosmeticCatalog>(ContentPaths.Cosmetics);
+        var save = new SaveService(new NullCloudSaveService());
+        save.Load();
+        var wallet = new ZubBucksLedger(save);
+        _ = new ShopService(save, cosmetics, null, wallet);
+        var awards = new AchievementService(save, wallet, cosmetics, new AchievementCatalog { All = Awards });
+        Assert.DoesNotContain(Awards, awards.IsUnlocked);
+
+        save.Profile!.OwnedItemIds = [.. cosmetics.Items.Select(item => item.Id)];
+
+        Assert.Equal(
+            Awards.Where(award => award.Kind is AchievementKind.ItemsOwned or AchievementKind.ShelfOwned),
+            Awards.Where(awards.IsUnlocked));
     }
 
     [Fact]
