@@ -14,7 +14,11 @@ public enum ToolKind
 /// <summary>Puts a tool together: the components of its file in content/tools, wired to the named pieces of its model.</summary>
 public static class ToolTemplates
 {
+    private const float PaintGloss = 0.55f;
+
     private static readonly Colour LineBlurColour = new(1f, 0.93f, 0.85f, 0.4f);
+
+    private static Material Paint => field ??= Glossy();
 
     /// <summary>A tool parked on the ground, not yet added to any scene.</summary>
     public static SceneObject Build(ToolKind kind, int networkId, Vector3 ground, float yaw)
@@ -101,7 +105,7 @@ public static class ToolTemplates
     private static ToolFile<TLook> Assemble<TLook>(SceneObject root, string name, ModelStyle? style = null) where TLook : ToolLook
     {
         var file = Content.Read<ToolFile<TLook>>($"tools/{name}.json");
-        Model.Load(file.Model).Build(style).Instantiate(root);
+        Model.Load(file.Model).Build(style).Instantiate(root, Paint);
 
         var tool = root.Add(file.Tool);
         (tool.GripLeft, tool.GripRight) = Pair(root, "Grip");
@@ -121,6 +125,13 @@ public static class ToolTemplates
         sound.EngineSource = root.Add(new SoundSource { IsPlaced = true });
         sound.OneShotSource = root.Add(new SoundSource { IsPlaced = true });
         return file;
+    }
+
+    private static Material Glossy()
+    {
+        var material = Material.Lit(Colour.White);
+        material.Set("_Gloss", PaintGloss);
+        return material;
     }
 
     private static SceneObject Piece(SceneObject root, string name) =>
