@@ -24,9 +24,10 @@ internal sealed class ToolSubject : ISubject
         pawn.GrabTool(tool.Require<CarriedTool>(), seatImmediately: true);
         pawn.HeldTool?.Engine.Toggle();
         studio.Run(seconds: 2f);
-        studio.Frame(BoundsOf(pawn.Owner), yaw: 235f, fieldOfView: 24f);
+        var held = BoundsOf(tool).Including(pawn.Body.Bounds);
+        studio.Frame(held, yaw: 235f, fieldOfView: 24f);
         studio.Shoot($"{kind}-front");
-        studio.Frame(BoundsOf(pawn.Owner), yaw: 50f, fieldOfView: 24f);
+        studio.Frame(held, yaw: 50f, fieldOfView: 24f);
         studio.Shoot($"{kind}-back");
 
         scene.Add(CameraRigTemplate.Build()).Require<PlayerCameraRig>().SetTarget(pawn.Owner);
