@@ -21,6 +21,8 @@ public sealed class StringTrimmer : HandToolLook
 
     public SceneObject? Head { get; set; }
 
+    public GrassCutter? Deck { get; set; }
+
     public Renderer? Line { get; set; }
 
     public Renderer? LineBlur { get; set; }
@@ -38,7 +40,7 @@ public sealed class StringTrimmer : HandToolLook
 
     protected override float FullShake => ShakeAmplitude + LoadShake * Load;
 
-    private float Load => 0f;
+    private float Load => Deck?.Load01 ?? 0f;
 
     protected override void OnWake()
     {

@@ -82,7 +82,7 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
     /// <summary>The heading that the tool was last put down with, -180 to 180.</summary>
     public float ParkedYaw { get; private set; }
 
-    public Vector3 DamagePoint => Owner.Position;
+    public Vector3 DamagePoint => (Owner.FindInChildren<PropStrikeDetector>(includeInactive: true)?.Head ?? Owner).Position;
 
     public Vector3 InteractPoint => GripLeft is not null && GripRight is not null
         ? (GripLeft.Position + GripRight.Position) / 2f
