@@ -12,6 +12,7 @@ public static class CameraRigTemplate
         new SceneObject("Camera", root).Add(new Camera());
         root.Add(new SoundListener());
         root.Add(file.Rig).CollisionMask = Layers.CameraMask;
+        root.Add(new MatchShowcaseCamera());
 
         var fade = root.Add(file.Fade);
         fade.OccluderMask = Layers.OccluderMask;

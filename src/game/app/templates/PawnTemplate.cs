@@ -22,10 +22,19 @@ public static class PawnTemplate
         root.Add(file.Interactor).SearchMask = parkedTools;
         root.Add(file.Stamina);
         root.Add(new PlayerToolOperator());
+        root.Add(file.Bender);
+        root.Add(new PlayerStreak { Config = Content.TryLoad<StreakConfig>(ContentPaths.Streak) });
+        root.Add(new PlayerEarnings { EconomyConfig = Content.TryLoad<EconomyConfig>(ContentPaths.Economy) });
+        root.Add(new PlayerPenalties());
+        root.Add(new PlayerFinds());
         AvatarFigure.AddTo(pawn);
         return root;
     }
 
     private sealed record PawnFile(
-        CharacterCapsule Body, MowerPlayerController Controller, PlayerInteractor Interactor, PlayerStamina Stamina);
+        CharacterCapsule Body,
+        MowerPlayerController Controller,
+        PlayerInteractor Interactor,
+        PlayerStamina Stamina,
+        GrassBender Bender);
 }

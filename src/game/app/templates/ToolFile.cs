@@ -19,7 +19,14 @@ internal sealed class ToolFile<TLook> where TLook : ToolLook
     public required ToolEngineAudio Sound { get; init; }
 
     public required TLook Look { get; init; }
+
+    public ToolDeck? Deck { get; init; }
+
+    public BlowerHead? Blower { get; init; }
 }
+
+/// <summary>What a tool that cuts has at its "Deck" and "Chute" pieces.</summary>
+internal sealed record ToolDeck(GrassCutter Cutter, GrassBender Bender, SoundClip Sound, GrassClippings Clippings, ParticleEmitter Spray);
 
 /// <summary>The box that makes a parked tool solid, in the frame of the tool or of one of its pieces.</summary>
 internal sealed record ToolBody(Vector3 Centre, Vector3 Size, string? Piece = null);

@@ -79,6 +79,7 @@ public static class ToolTemplates
     private static void AddTrimmer(SceneObject root)
     {
         var look = AssembleHandTool<StringTrimmer>(root, "trimmer");
+        look.Deck = root.FindInChildren<GrassCutter>();
         look.Head = root.FindNamed("Head");
         look.Line = root.FindNamed("Line")?.Find<Renderer>();
         look.LineBlur = root.FindNamed("LineBlur")?.Find<Renderer>();
@@ -124,6 +125,10 @@ public static class ToolTemplates
         var sound = root.Add(file.Sound);
         sound.EngineSource = root.Add(new SoundSource { IsPlaced = true });
         sound.OneShotSource = root.Add(new SoundSource { IsPlaced = true });
+        if (file.Deck is { } deck)
+            AddDeck(root, deck, file.Engine);
+        if (file.Blower is { } blower)
+            root.Add(blower);
         return file;
     }
 
@@ -132,6 +137,21 @@ public static class ToolTemplates
         var material = Material.Lit(Colour.White);
         material.Set("_Gloss", PaintGloss);
         return material;
+    }
+
+    private static void AddDeck(SceneObject root, ToolDeck parts, ToolEngine engine)
+    {
+        var deck = Piece(root, "Deck");
+        var cutter = deck.Add(parts.Cutter);
+        cutter.Engine = engine;
+        cutter.GroundMask = Layers.WalkableMask;
+        deck.Add(parts.Bender);
+        deck.Add(new PropStrikeDetector());
+        deck.Add(new GrassCutterAudio { CutSource = deck.Add(new SoundSource { Clip = parts.Sound, IsPlaced = true }) });
+
+        var chute = Piece(root, "Chute");
+        chute.Add(parts.Spray);
+        chute.Add(parts.Clippings).Cutter = cutter;
     }
 
     private static SceneObject Piece(SceneObject root, string name) =>

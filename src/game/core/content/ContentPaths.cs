@@ -14,4 +14,5 @@ public static class ContentPaths
     public const string Bots = "tuning/bots/bots.json";
     public const string Economy = "tuning/economy.json";
     public const string Music = "tuning/music.json";
+    public const string Streak = "tuning/streak.json";
 }
