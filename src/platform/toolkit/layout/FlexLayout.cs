@@ -1,0 +1,226 @@
+using System.Buffers;
+using P = Yardvale.Toolkit.StyleProperty;
+
+namespace Yardvale.Toolkit;
+
+/// <summary>The CSS flexible box algorithm, run over the children of one element.</summary>
+internal readonly ref struct FlexLayout
+{
+    /// <summary>A line that is too long by no more than a rounding error still fits.</summary>
+    private const float Tolerance = 0.01f;
+
+    private readonly ComputedStyle style;
+    private readonly Axis main;
+    private readonly Axis cross;
+    private readonly bool isRow;
+    private readonly bool wraps;
+    private readonly float width;
+    private readonly float height;
+    private readonly float definiteHeight;
+    private readonly FlexItem[] rented;
+    private readonly Span<FlexItem> items;
+
+    /// <summary>Takes the size of the content box, whose height is unknown while it is being measured.</summary>
+    private FlexLayout(Element container, float width, float height, bool hasDefiniteHeight)
+    {
+        style = container.Computed;
+        main = Axis.MainOf(style);
+        isRow = main == Axis.Horizontal;
+        cross = isRow ? Axis.Vertical : Axis.Horizontal;
+        wraps = style.Is(P.FlexWrap, Keyword.Wrap);
+        this.width = width;
+        this.height = height;
+        definiteHeight = hasDefiniteHeight ? height : float.NaN;
+
+        rented = ArrayPool<FlexItem>.Shared.Rent(container.ChildSpan.Length);
+        var count = 0;
+        foreach (var child in container.ChildSpan)
+        {
+            if (child.IsInFlow)
+                rented[count++] = ItemFor(child);
+        }
+
+        items = rented.AsSpan(0, count);
+    }
+
+    private float MainRoom => isRow ? width : height;
+
+    private float CrossRoom => isRow ? height : width;
+
+    private float MainWhole => isRow ? width : definiteHeight;
+
+    private float CrossWhole => isRow ? definiteHeight : width;
+
+    public static float MeasureHeight(Element container, float width)
+    {
+        using var layout = new FlexLayout(container, width, float.NaN, hasDefiniteHeight: false);
+        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : -FlexItem.Spare(layout.items, 0, layout.main.Gap(layout.style)));
+    }
+
+    public static void Arrange(Element container, bool hasDefiniteHeight)
+    {
+        if (container.ChildSpan.IsEmpty)
+            return;
+
+        var content = container.ContentRect;
+        using var layout = new FlexLayout(container, content.Width, content.Height, hasDefiniteHeight);
+        layout.PlaceLines();
+    }
+
+    public void Dispose()
+    {
+        items.Clear();
+        ArrayPool<FlexItem>.Shared.Return(rented);
+    }
+
+    private FlexItem ItemFor(Element child)
+    {
+        var own = child.Computed;
+        var stated = main.Size(own, MainWhole);
+        var basis = own.Length(P.FlexBasis).IsAuto ? stated : own.Length(P.FlexBasis).Of(MainWhole);
+        var item = new FlexItem
+        {
+            Element = child,
+            Frame = main.Frame(own),
+            Margins = main.Margins(own),
+            Minimum = main.Minimum(own, MainWhole),
+            Maximum = main.Maximum(own, MainWhole),
+            HasDefiniteBase = basis.IsKnown(),
+            Cross = isRow ? 0 : WidthInColumn(child),
+        };
+
+        // Unless it clips or states a minimum, an item does not shrink below its content.
+        if (main.HasAutoMinimum(own) && !own.Clips)
+        {
+            var least = isRow ? child.Box.Widths.Narrowest : child.Box.HeightAt(item.Cross);
+            item.Minimum = item.Clamp(MathF.Min(least, stated.Or(least)));
+        }
+
+        item.Base = MathF.Max(item.Frame, basis.IsKnown() ? basis : isRow ? child.Box.Widths.Widest : child.Box.HeightAt(item.Cross));
+        item.Size = item.Clamp(item.Base);
+        return item;
+    }
+
+    private float WidthInColumn(Element child)
+    {
+        var own = child.Computed;
+        var room = width - cross.Margins(own);
+        var wanted = cross.Size(own, width);
+        if (!wanted.IsKnown())
+            wanted = Stretches(own) && !wraps ? room : child.Box.Widths.Fit(room);
+        return cross.Clamp(own, wanted, width);
+    }
+
+    private bool Stretches(ComputedStyle child) =>
+        Alignment.Of(child, style) == Keyword.Stretch && cross.HasAutoSize(child) && cross.AutoMargins(child) == 0;
+
+    /// <summary>The items from one on that share its line. Lines break by the sizes that items have before they flex.</summary>
+    private Span<FlexItem> LineFrom(int start)
+    {
+        var end = start;
+        for (var used = -main.Gap(style); end < items.Length; end++)
+        {
+            used += main.Gap(style) + items[end].Clamp(items[end].Base) + items[end].Margins;
+            if (wraps && end > start && used > MainRoom + Tolerance)
+                break;
+        }
+
+        return items[start..end];
+    }
+
+    /// <summary>Settles every item's size before stretching, and returns the thickness of all lines with their gaps.</summary>
+    private float SizeLines(out int lineCount)
+    {
+        var thickness = 0f;
+        lineCount = 0;
+        for (var start = 0; start < items.Length; lineCount++)
+        {
+            var line = LineFrom(start);
+            FlexItem.Flex(line, MainRoom, main.Gap(style));
+            foreach (ref var item in isRow ? line : [])
+            {
+                var stated = cross.Size(item.Style, CrossWhole);
+                item.Cross = cross.Clamp(item.Style, stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size), CrossWhole);
+            }
+
+            thickness += ThicknessOf(line) + (start > 0 ? cross.Gap(style) : 0);
+            start += line.Length;
+        }
+
+        return thickness;
+    }
+
+    private float ThicknessOf(Span<FlexItem> line)
+    {
+        var thickness = 0f;
+        foreach (ref var item in line)
+            thickness = MathF.Max(thickness, item.Cross + cross.Margins(item.Style));
+        return thickness;
+    }
+
+    private void PlaceLines()
+    {
+        var spare = CrossRoom - SizeLines(out var lineCount);
+        var mode = wraps ? style.Word(P.AlignContent) : Keyword.Stretch;
+        var growth = mode == Keyword.Stretch && (spare > 0 || !wraps) ? spare / lineCount : 0;
+        var (position, between) = Alignment.Distribute(mode, spare, lineCount);
+
+        for (var start = 0; start < items.Length;)
+        {
+            var line = LineFrom(start);
+            var thickness = ThicknessOf(line) + growth;
+            PlaceLine(line, position, thickness);
+            position += thickness + between + cross.Gap(style);
+            start += line.Length;
+        }
+    }
+
+    private void PlaceLine(Span<FlexItem> line, float linePosition, float thickness)
+    {
+        var spare = FlexItem.Spare(line, MainRoom, main.Gap(style));
+        var autoMargins = 0;
+        foreach (ref var item in line)
+            autoMargins += main.AutoMargins(item.Style);
+
+        var isReversed = Alignment.IsReversed(style);
+        var autoMargin = spare > 0 && autoMargins > 0 ? spare / autoMargins : 0;
+        var (used, between) = Alignment.Distribute(style.Word(P.JustifyContent), autoMargin > 0 ? 0 : spare, line.Length, isReversed);
+        foreach (ref var item in line)
+        {
+            var before = main.MarginStart(item.Style).Or(autoMargin);
+            var outer = before + item.Size + main.MarginEnd(item.Style).Or(autoMargin);
+            if (Stretches(item.Style))
+                item.Cross = cross.Clamp(item.Style, thickness - cross.Margins(item.Style), CrossWhole);
+
+            Place(item, (isReversed ? MainRoom - used - outer : used) + before, linePosition + OffsetInLine(item, thickness));
+            used += outer + between + main.Gap(style);
+        }
+    }
+
+    private float OffsetInLine(in FlexItem item, float thickness)
+    {
+        var spare = thickness - item.Cross - cross.Margins(item.Style);
+        var autoMargins = cross.AutoMargins(item.Style);
+        return autoMargins > 0
+            ? cross.MarginStart(item.Style).Or(MathF.Max(0, spare) / autoMargins)
+            : cross.MarginStart(item.Style) + Alignment.Distribute(Alignment.Of(item.Style, style), spare, 1).Before;
+    }
+
+    private void Place(in FlexItem item, float along, float across)
+    {
+        along += main.FrameStart(style) + RelativeOffset(main, item.Style, MainWhole);
+        across += cross.FrameStart(style) + RelativeOffset(cross, item.Style, CrossWhole);
+        if (isRow)
+        {
+            var isDefinite = Stretches(item.Style) || cross.Size(item.Style, CrossWhole).IsKnown();
+            item.Element.Box.Place(new Rect(along, across, item.Size, item.Cross), isDefinite);
+        }
+        else
+        {
+            item.Element.Box.Place(new Rect(across, along, item.Cross, item.Size), definiteHeight.IsKnown() || item.HasDefiniteBase);
+        }
+    }
+
+    private static float RelativeOffset(Axis axis, ComputedStyle child, float whole) =>
+        axis.OffsetStart(child, whole).Or(-axis.OffsetEnd(child, whole).Or(0));
+}
