@@ -20,6 +20,9 @@ public class TestLoop : IDisposable
     /// <summary>The UTC clock. It moves with the frames, and a test may put it forward.</summary>
     public FakeTimeProvider Calendar { get; } = new(new DateTimeOffset(2026, 6, 6, 9, 0, 0, TimeSpan.Zero));
 
+    /// <summary>Finds, clicks and types in the interface.</summary>
+    public TestUi Ui => new(this);
+
     public List<Uri> OpenedUrls { get; } = [];
 
     /// <summary>Quits and launches again, on the same data folder unless <paramref name="adjust"/> names another.</summary>

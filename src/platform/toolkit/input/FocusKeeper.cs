@@ -67,18 +67,34 @@ public sealed class FocusKeeper
     private Element? Nearest(Element area, Element from, Vector2 direction) =>
         area.Tree()
             .Where(candidate => candidate != from && CanReach(candidate))
-            .Select(candidate => (Element: candidate, Cost: Cost(from.WorldRect, candidate.WorldRect, direction)))
+            .Select(candidate => (Element: candidate, Cost: Cost(SeenFrom(area, from), SeenFrom(area, candidate), direction)))
             .Where(each => float.IsFinite(each.Cost))
             .OrderBy(each => each.Cost)
             .Select(each => each.Element)
             .FirstOrDefault();
+
+    /// <summary>An element's rectangle, cut to the scroll views between it and an ancestor.</summary>
+    private static Rect SeenFrom(Element ancestor, Element element)
+    {
+        var (start, end) = (element.WorldRect.Position, element.WorldRect.Position + element.WorldRect.Size);
+        for (var between = element; between != ancestor; between = between.Parent!)
+        {
+            if (between is not ScrollView { WorldRect: var window })
+                continue;
+            start = Vector2.Clamp(start, window.Position, window.Position + window.Size);
+            end = Vector2.Clamp(end, window.Position, window.Position + window.Size);
+        }
+
+        return new Rect(start.X, start.Y, end.X - start.X, end.Y - start.Y);
+    }
 
     private static float Cost(Rect from, Rect to, Vector2 direction)
     {
         var along = Vector2.Abs(direction);
         var across = Vector2.One - along;
         var offset = to.Centre - from.Centre;
-        if (Vector2.Dot(offset, direction) <= Vector2.Dot(Vector2.Max(from.Size, to.Size), along) / 2)
+        var isAhead = Vector2.Dot(offset, direction) + 1 > Vector2.Dot(Vector2.Max(from.Size, to.Size), along) / 2;
+        if (!isAhead || to.Width * to.Height == 0)
             return float.PositiveInfinity;
 
         var gap = Vector2.Max(Vector2.Zero, Vector2.Abs(offset) - (from.Size + to.Size) / 2);

@@ -266,7 +266,7 @@ internal sealed class BoxPainter
         // Radii that are too large shrink together, which is how a huge one makes a pill.
         var across = box.Width / MathF.Max(corners[0].X + corners[1].X, corners[2].X + corners[3].X);
         var down = box.Height / MathF.Max(corners[0].Y + corners[3].Y, corners[1].Y + corners[2].Y);
-        var fit = MathF.MinNumber(1, MathF.MinNumber(across, down));
+        var fit = float.MinNumber(1, float.MinNumber(across, down));
         for (var i = 0; i < corners.Length; i++)
         {
             var x = corners[i].X * fit + (i is 1 or 2 ? right : left);
