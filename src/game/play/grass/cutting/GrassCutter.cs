@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Yardvale.Core;
 
 namespace Yardvale;
@@ -51,7 +50,7 @@ public sealed class GrassCutter : Component
     public float Load01 { get; private set; }
 
     public float CutAreaLastFrame { get; private set; }
-    public ReadOnlySpan<GrassCutResult> CutResultsLastFrame => CollectionsMarshal.AsSpan(cutResults);
+    public IReadOnlyList<GrassCutResult> CutResultsLastFrame => cutResults;
     public IReadOnlyList<int> CutCellsLastFrame => cutCells;
 
     /// <summary>The grass that gave the most cells in the last frame that cut any.</summary>

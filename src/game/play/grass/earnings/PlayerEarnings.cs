@@ -64,8 +64,10 @@ public sealed class PlayerEarnings : ToolFollower
     private void Price(GrassCutter cutter)
     {
         var cents = 0L;
-        foreach (var cut in cutter.CutResultsLastFrame)
+        for (var i = 0; i < cutter.CutResultsLastFrame.Count; i++)
         {
+            var cut = cutter.CutResultsLastFrame[i];
+
             // The cells that reach a tier are already paid at that tier.
             streak?.OnFreshCells(cut.FreshCells);
             var value = cut.Field.ValueOf(cut.FreshCells, cut.FreshEdgeCells, toolMultiplier);
