@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 using Yardvale.Desktop;
 
@@ -87,7 +86,7 @@ internal sealed class Studio : IDisposable
     {
         Save(Capture(), suffix);
         if (options.TimedFrames > 0)
-            Time(options.TimedFrames);
+            FrameTimer.Report(this, device, options.TimedFrames);
     }
 
     /// <summary>Runs a frame and answers its picture, with the interface.</summary>
@@ -115,37 +114,5 @@ internal sealed class Studio : IDisposable
         device.Dispose();
         window.Dispose();
         dataFolder.Delete(recursive: true);
-    }
-
-    /// <summary>Prints medians. Without a GPU, the calls to OpenGL include the whole vertex stage.</summary>
-    private void Time(int frames)
-    {
-        var (game, calls, whole) = (new double[frames], new double[frames], new double[frames]);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var began = Stopwatch.GetTimestamp();
-            Step();
-            game[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            device.DrawFrame();
-            calls[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds - game[i];
-            device.Finish();
-            whole[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-        }
-
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var (vertices, triangles) = (0L, 0L);
-        foreach (var item in Drawing.List.Visible)
-        {
-            var copies = item.Placement == Placement.Instanced ? Drawing.List.MatricesOf(item).Length : 1;
-            vertices += (long)item.Mesh.VertexCount * copies;
-            triangles += (long)item.Mesh.Indices.Length / 3 * copies;
-        }
-
-        Console.WriteLine($"frame: {Median(whole):F1} ms (game {Median(game):F2}, OpenGL calls {Median(calls):F1})");
-        Console.WriteLine($"in view: {Drawing.List.Visible.Length} draws, {vertices} vertices, {triangles} triangles");
-        Console.WriteLine($"allocated: {allocated / frames} bytes a frame");
-
-        static double Median(double[] times) => times.Order().ElementAt(times.Length / 2);
     }
 }
