@@ -7,7 +7,7 @@ public static class FuelPadTemplate
 {
     public const float Side = 3f;
 
-    private const float SlabTop = 0.035f;
+    private const float SlabTop = 0.05f;
     private const float SlabDepth = 0.2f;
     private const float TriggerHeight = 1.2f;
 

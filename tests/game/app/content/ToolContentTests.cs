@@ -20,7 +20,7 @@ public sealed class ToolContentTests : Paddock
         Assert.True(!carry.SweptAgainstWorld || carry.StepClearance > 0f);
         Assert.True(tool.Fuel!.HasFuel);
         Assert.NotNull(tool.SleeveRight);
-        Assert.InRange(Vector3.Distance(tool.GripRight!.Position, tool.Owner.Position), 0f, 1.45f);
+        Assert.InRange((tool.InteractPoint - tool.Owner.Position).Flat.Length(), 0f, 1.3f);
         Assert.True(sound is { StartClip: not null, RunningClip.Loops: true, SputterClip: not null });
     }
 
