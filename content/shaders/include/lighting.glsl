@@ -4,9 +4,11 @@
 
 uniform sampler2DShadow uShadowMap;
 
-// The light that reaches a surface out of the sun: sky from above, lawn from below.
+// The light that reaches a surface out of the sun: sky from above, lawn from below, and some of the sun's own warmth, which
+// its half of the sky scatters. That last keeps the form of what stands in shade.
 vec3 ambient(vec3 normal) {
-    return mix(uGroundBounce, uSkyFill, normal.y * 0.5 + 0.5);
+    float sunward = dot(normal.xz, uToSun.xz) * 0.5 + 0.5;
+    return mix(uGroundBounce, uSkyFill, normal.y * 0.5 + 0.5) + uSunColour * (0.2 * sunward * sunward);
 }
 
 // The sun's light on a surface that nothing shades. It climbs early, so that ground under a low sun is still bright.
@@ -33,14 +35,20 @@ float sunShadowQuick(vec3 coord) {
 
 // 1 in the sun and 0 in shadow, with a soft edge where there is a GPU.
 float sunShadow(vec3 coord) {
-#if defined(RECEIVES_SHADOWS) && !defined(SOFTWARE)
-    vec3 texel = vec3(1.0 / vec2(textureSize(uShadowMap, 0)), 0.0);
+#if defined(RECEIVES_SHADOWS) && defined(FRAGMENT) && !defined(SOFTWARE)
+    // A spiral of samples. Each follows the surface's own slope in the map, or a wide one would shade the surface itself.
+    const int TAPS = 12;
+    const float RADIUS = 2.6;
+    vec3 plane = cross(dFdx(coord), dFdy(coord));
+    vec2 slope = clamp(-plane.xy * plane.z / max(plane.z * plane.z, 1e-30), -1.5, 1.5);
+    float texel = 1.0 / float(textureSize(uShadowMap, 0).x);
     float sum = 0.0;
-    for (int y = -1; y <= 1; y++) {
-        for (int x = -1; x <= 1; x++)
-            sum += sunShadowQuick(coord + vec3(x, y, 0) * texel * 1.3);
+    for (int i = 0; i < TAPS; i++) {
+        float angle = 2.4 * float(i);
+        vec2 offset = vec2(cos(angle), sin(angle)) * (RADIUS * sqrt((float(i) + 0.5) / float(TAPS)) * texel);
+        sum += sunShadowQuick(coord + vec3(offset, dot(offset, slope)));
     }
-    return sum / 9.0;
+    return sum / float(TAPS);
 #else
     return sunShadowQuick(coord);
 #endif

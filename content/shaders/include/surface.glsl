@@ -28,7 +28,9 @@ void main() {
     glint *= glint;
     glint *= glint;
 
-    vec3 shaded = albedo * (ambient(normal) + _Glow) + uSkyFill * (_Gloss * 0.4 * grazing * grazing * grazing);
+    // A rim of sky light lifts rounded things off their background. Level ground, which is seen edge on, has none.
+    float rim = grazing * grazing * grazing * (1.0 - normal.y * normal.y);
+    vec3 shaded = albedo * (ambient(normal) + _Glow) + uSkyFill * rim * (albedo * 0.7 + 0.03 + 0.3 * _Gloss);
     vec3 sunlit = shaded + sunlight(normal) * (albedo + _Gloss * 0.45 * glint * glint);
     vShaded = vec4(toneMap(shaded), aColour.a * _BaseColor.a);
     vSunlit = toneMap(sunlit);
