@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.RegularExpressions;
+using Yardvale.Services;
+
+namespace Yardvale.Rooms.Tests;
+
+public sealed class ServicesHostTests
+{
+    [Fact]
+    public void The_shipped_settings_are_sound() => ContentCheck.File<ServiceSettings>(ServiceSettings.FilePath);
+
+    [Fact]
+    public void The_first_game_runs_the_server_for_the_second_which_takes_over_when_the_first_has_gone()
+    {
+        var settings = new ServiceSettings { RoomPort = FreeUdpPort(), WebHost = "http://elsewhere.example" };
+        using var network = new UdpNetwork(settings.RoomPort);
+        var first = new EmbeddedServices(settings);
+        using var second = new EmbeddedServices(settings);
+        network.Host("Ann");
+        var bob = new Member("Bob", second.Dial, TimeProvider.System);
+        network.Members.Add(bob);
+        bob.Client.Connect("1");
+        network.Hear(bob, "ready");
+        bob.Client.Join("room");
+        network.Hear(bob, "joined room");
+
+        first.Dispose();
+
+        network.Hear(bob, "disconnected ConnectionLost");
+        bob.Client.Connect("1");
+        network.Hear(bob, "ready");
+    }
+
+    [Theory]
+    [InlineData("/legal/", "200 OK")]
+    [InlineData("/../secret.txt", "404")]
+    [InlineData("/%2e%2e/secret.txt", "404")]
+    [InlineData("/legal/..%2f..%2fsecret.txt", "404")]
+    [InlineData("/..\\secret.txt", "404")]
+    public void The_web_host_serves_its_folder_and_nothing_outside_it(string path, string status)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.PathOf("web/legal"));
+        File.WriteAllText(folder.PathOf("web/legal/index.html"), "policy");
+        File.WriteAllText(folder.PathOf("secret.txt"), "secret");
+        using var web = WebServer.TryStart(new IPEndPoint(IPAddress.Loopback, 0), folder.PathOf("web"))!;
+
+        // By hand, because an HTTP client would tidy the path first.
+        using var browser = new TcpClient("127.0.0.1", web.Port);
+        browser.GetStream().Write(Encoding.ASCII.GetBytes($"GET {path} HTTP/1.0\r\n\r\n"));
+
+        Assert.Contains(status, new StreamReader(browser.GetStream()).ReadLine());
+    }
+
+    [Fact]
+    public void The_server_program_hosts_a_room_for_another_process_refuses_a_taken_port_and_stops_cleanly()
+    {
+        using var server = StartServer("--room-port", "0");
+        try
+        {
+            var port = Regex.Match(server.StandardOutput.ReadLine()!, @"UDP port (\d+)").Groups[1].Value;
+            using var network = new UdpNetwork(int.Parse(port));
+            var (ann, bob) = (network.Host("Ann"), network.Join("Bob\nforged line"));
+            bob.Client.Leave();
+            network.Hear(ann, "2 gone");
+
+            using var rival = StartServer("--room-port", port);
+            Assert.Matches($"^Cannot listen on UDP port {port} [^\n]*\n$", rival.StandardError.ReadToEnd());
+            rival.WaitForExit();
+            Assert.Equal(1, rival.ExitCode);
+
+            // Windows has no signal that one process can send another.
+            if (OperatingSystem.IsWindows())
+                return;
+
+            Process.Start("sh", ["-c", $"kill -TERM {server.Id}"]).Dispose();
+            Assert.True(server.WaitForExit(30.Seconds()));
+            Assert.Equal(0, server.ExitCode);
+            Assert.Contains("'Bob?forged line' left room 'room'", server.StandardOutput.ReadToEnd());
+        }
+        finally
+        {
+            server.Kill();
+        }
+    }
+
+    private static Process StartServer(params string[] arguments) => Process.Start(new ProcessStartInfo(
+        "dotnet", [Path.Combine(AppContext.BaseDirectory, "yardvale-server.dll"), "--address", "127.0.0.1", "--web-port", "0", .. arguments])
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    })!;
+
+    private static ushort FreeUdpPort()
+    {
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return (ushort)((IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+}
