@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using Yardvale.App;
+using Yardvale.Rooms;
+using Yardvale.Services;
 
 namespace Yardvale.Desktop;
 
@@ -10,6 +12,8 @@ internal sealed class DesktopHost : IDisposable
 {
     private static readonly TimeSpan LongestWindDown = TimeSpan.FromSeconds(2);
 
+    // First, so that the services come up while the window does.
+    private readonly EmbeddedServices services = new(ServiceSettings.Current);
     private readonly PosixSignalRegistration[] signals;
     private readonly GameWindow window;
     private readonly GlDevice device;
@@ -36,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
         {
             using var speakers = new Speakers();
             window.Measure();
+            RoomService.Dial = services.Dial;
             Game.Launch();
             frameStart = Stopwatch.GetTimestamp();
             while (!Device.IsQuitRequested && !isSignalled)
@@ -55,6 +60,7 @@ internal sealed class DesktopHost : IDisposable
         Drawing.Device = null;
         device.Dispose();
         window.Dispose();
+        services.Dispose();
         foreach (var signal in signals)
             signal.Dispose();
     }

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
@@ -6,31 +6,46 @@ using LiteNetLib;
 
 namespace Yardvale.Rooms;
 
-/// <summary>A connection over UDP. Resending and keep-alives run on the socket's own threads, whatever its user is doing.</summary>
+/// <summary>
+/// A client's connection over UDP. Its user's calls work the socket, and so does a timer, which keeps the connection alive
+/// through a long frame.
+/// </summary>
 public sealed class UdpLink : ILink
 {
-    /// <summary>Sent when connecting. It changes whenever the messages do.</summary>
-    internal const string ProtocolName = "yardvale-rooms/1";
+    private const int MaxUnreadBytes = 16 * 1024 * 1024;
+    private const int MaxDatagramsAtOnce = 256;
 
-    private const int MaxUnreadBytes = 8 * 1024 * 1024;
-    private const int MaxUnsentDatagrams = 8 * 1024;
+    private static readonly TimeSpan KeepAliveInterval = TimeSpan.FromMilliseconds(100);
 
-    // What a queued packet costs beyond its bytes, so that a flood of tiny ones reaches the limit too.
-    private const int PacketOverheadBytes = 32;
-
-    private readonly ConcurrentQueue<byte[]> incoming = new();
+    private readonly Queue<byte[]> incoming = new();
     private readonly List<byte[]> sentEarly = [];
     private readonly Lock gate = new();
-    private LiteNetManager? ownSocket;
-    private LiteNetPeer? peer;
-    private volatile bool isClosed;
+    private readonly LiteNetManager socket;
+    private Timer? keepAlive;
+    private LiteNetPeer? server;
+    private long updatedAt;
+    private bool isClosed;
     private int unreadBytes;
 
-    internal UdpLink()
+    private UdpLink()
     {
+        var events = new EventBasedLiteNetListener();
+        events.PeerConnectedEvent += Open;
+        events.NetworkReceiveEvent += (_, packet, _) => Deliver(packet.GetRemainingBytesSpan());
+        events.PeerDisconnectedEvent += (_, _) => isClosed = true;
+        events.ConnectionRequestEvent += request => request.RejectForce();
+        socket = UdpSockets.Create(events, RoomLimits.ServerPacketBytes);
+        socket.MaxPacketPerManualReceive = MaxDatagramsAtOnce;
     }
 
-    public bool HasEnded => isClosed && incoming.IsEmpty;
+    public bool HasEnded
+    {
+        get
+        {
+            lock (gate)
+                return isClosed && incoming.Count == 0;
+        }
+    }
 
     /// <summary>Starts connecting to a server. A link that cannot connect simply ends.</summary>
     public static UdpLink To(string host, int port)
@@ -44,74 +59,66 @@ public sealed class UdpLink : ILink
     {
         lock (gate)
         {
-            if (isClosed)
-                return;
-
-            if (peer is null)
-            {
+            if (server is null)
                 sentEarly.Add(packet.ToArray());
-                return;
-            }
-
-            peer.Send(packet, DeliveryMethod.ReliableOrdered);
-            ownSocket?.TriggerUpdate();
+            else
+                server.Send(packet, DeliveryMethod.ReliableOrdered);
+            Work();
         }
-
-        if (peer.GetPacketsCountInReliableQueue(ordered: true) > MaxUnsentDatagrams)
-            Drop("it is not taking what it is sent");
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? packet)
     {
-        if (!incoming.TryDequeue(out packet))
-            return false;
+        lock (gate)
+        {
+            if (incoming.Count == 0)
+                Work();
+            if (!incoming.TryDequeue(out packet))
+                return false;
 
-        Interlocked.Add(ref unreadBytes, -packet.Length - PacketOverheadBytes);
-        return true;
+            unreadBytes -= packet.Length;
+            return true;
+        }
     }
 
     public void Close()
     {
         lock (gate)
-            isClosed = true;
-
-        peer?.Disconnect();
-
-        // Stopping waits for the socket's threads, which the caller should not have to.
-        if (Interlocked.Exchange(ref ownSocket, null) is { } socket)
-            Task.Run(() => socket.Stop());
-    }
-
-    public override string ToString() => peer?.ToString() ?? "nobody";
-
-    internal void Open(LiteNetPeer connected)
-    {
-        lock (gate)
         {
-            peer = connected;
-            foreach (var packet in sentEarly)
-                peer.Send(packet, DeliveryMethod.ReliableOrdered);
-            sentEarly.Clear();
+            isClosed = true;
+            keepAlive?.Dispose();
+            socket.Stop();
         }
     }
 
-    internal void Deliver(ReadOnlySpan<byte> packet)
+    private void Work()
     {
-        if (isClosed)
-            return;
+        lock (gate)
+        {
+            if (isClosed || !socket.IsRunning)
+                return;
 
-        if (Interlocked.Add(ref unreadBytes, packet.Length + PacketOverheadBytes) > MaxUnreadBytes)
-            Drop("it sends faster than it can be read");
-        else
-            incoming.Enqueue(packet.ToArray());
+            // Time first: what has just arrived must not be counted as part of a silence that is over.
+            var (before, now) = (updatedAt, updatedAt = Stopwatch.GetTimestamp());
+            socket.ManualUpdate((float)Stopwatch.GetElapsedTime(before, now).TotalMilliseconds);
+            socket.PollEvents();
+        }
     }
 
-    internal void End() => isClosed = true;
-
-    private void Drop(string reason)
+    private void Open(LiteNetPeer connected)
     {
-        Log.Warning($"[Rooms] Dropped {this}: {reason}.");
-        End();
+        server = connected;
+        foreach (var packet in sentEarly)
+            server.Send(packet, DeliveryMethod.ReliableOrdered);
+        sentEarly.Clear();
+    }
+
+    private void Deliver(ReadOnlySpan<byte> packet)
+    {
+        unreadBytes += packet.Length;
+        isClosed |= unreadBytes > MaxUnreadBytes;
+        if (!isClosed)
+            incoming.Enqueue(packet.ToArray());
     }
 
     private async Task ConnectAsync(string host, int port)
@@ -121,34 +128,30 @@ public sealed class UdpLink : ILink
             var addresses = await Dns.GetHostAddressesAsync(host).ConfigureAwait(false);
             var address = addresses.OrderBy(found => found.AddressFamily != AddressFamily.InterNetwork).FirstOrDefault();
             if (address is null || !TryConnect(new IPEndPoint(address, port)))
-                End();
+                Close();
         }
         catch (Exception error) when (error is SocketException or ArgumentException)
         {
             Log.Warning($"[Rooms] Could not reach '{host}': {error.Message}");
-            End();
+            Close();
         }
     }
 
-    private bool TryConnect(IPEndPoint server)
+    private bool TryConnect(IPEndPoint address)
     {
-        var events = new EventBasedLiteNetListener();
-        events.PeerConnectedEvent += Open;
-        events.NetworkReceiveEvent += (_, packet, _) => Deliver(packet.GetRemainingBytesSpan());
-        events.PeerDisconnectedEvent += (_, _) => End();
-        events.ConnectionRequestEvent += request => request.RejectForce();
-
+        // A game that only talks to this machine opens no port to the network.
+        var (version4, version6) = IPAddress.IsLoopback(address.Address)
+            ? (IPAddress.Loopback, IPAddress.IPv6Loopback)
+            : (IPAddress.Any, IPAddress.IPv6Any);
         lock (gate)
         {
-            if (isClosed)
+            socket.IPv6Enabled = address.AddressFamily == AddressFamily.InterNetworkV6;
+            if (isClosed || !socket.StartInManualMode(version4, version6, port: 0))
                 return false;
 
-            // A game that only talks to this machine opens no port to the network.
-            var isLocal = IPAddress.IsLoopback(server.Address);
-            var socket = ownSocket = UdpSockets.Create(events, RoomLimits.ServerPacketBytes);
-            socket.IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6;
-            return socket.Start(isLocal ? IPAddress.Loopback : IPAddress.Any, isLocal ? IPAddress.IPv6Loopback : IPAddress.IPv6Any, 0)
-                && socket.Connect(server, ProtocolName) is not null;
+            updatedAt = Stopwatch.GetTimestamp();
+            keepAlive = new Timer(_ => Work(), null, KeepAliveInterval, KeepAliveInterval);
+            return socket.Connect(address, UdpSockets.ProtocolName) is not null;
         }
     }
 }

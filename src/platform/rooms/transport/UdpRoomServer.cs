@@ -11,7 +11,7 @@ public sealed class UdpRoomServer : IDisposable
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(10);
 
     private readonly RoomServer server = new(TimeProvider.System);
-    private readonly ConcurrentQueue<UdpLink> arrivals = new();
+    private readonly ConcurrentQueue<AcceptedUdpLink> arrivals = new();
     private readonly ManualResetEventSlim stopping = new();
     private readonly LiteNetManager socket;
     private readonly Thread thread;
@@ -21,8 +21,8 @@ public sealed class UdpRoomServer : IDisposable
         var events = new EventBasedLiteNetListener();
         events.ConnectionRequestEvent += Admit;
         events.PeerConnectedEvent += Welcome;
-        events.NetworkReceiveEvent += (peer, packet, _) => (peer.Tag as UdpLink)?.Deliver(packet.GetRemainingBytesSpan());
-        events.PeerDisconnectedEvent += (peer, _) => (peer.Tag as UdpLink)?.End();
+        events.NetworkReceiveEvent += (peer, packet, _) => (peer.Tag as AcceptedUdpLink)?.Deliver(packet.GetRemainingBytesSpan());
+        events.PeerDisconnectedEvent += (peer, _) => (peer.Tag as AcceptedUdpLink)?.End();
         socket = UdpSockets.Create(events, RoomLimits.ServerPacketBytes);
         thread = new Thread(Run) { Name = "Room server", IsBackground = true };
     }
@@ -53,15 +53,14 @@ public sealed class UdpRoomServer : IDisposable
     private void Admit(LiteConnectionRequest request)
     {
         if (socket.ConnectedPeersCount < RoomServer.MaxPeers)
-            request.AcceptIfKey(UdpLink.ProtocolName);
+            request.AcceptIfKey(UdpSockets.ProtocolName);
         else
             request.RejectForce();
     }
 
     private void Welcome(LiteNetPeer peer)
     {
-        var link = new UdpLink();
-        link.Open(peer);
+        var link = new AcceptedUdpLink(peer);
         peer.Tag = link;
         arrivals.Enqueue(link);
     }

@@ -5,6 +5,9 @@ namespace Yardvale.Rooms;
 /// <summary>The socket settings that client and server share.</summary>
 internal static class UdpSockets
 {
+    /// <summary>Sent when connecting. It changes whenever the messages do.</summary>
+    public const string ProtocolName = "yardvale-rooms/1";
+
     // Safe on any path without probing it. Both ends assume it when they bound a packet's fragments.
     private const int DatagramBytes = 1200;
     private const int FragmentBytes = 1100;
@@ -13,7 +16,7 @@ internal static class UdpSockets
 
     static UdpSockets() => NetDebug.Logger = new Silence();
 
-    /// <summary>A socket whose events are raised on its own threads.</summary>
+    /// <summary>A socket whose events are raised by whichever thread reads it.</summary>
     public static LiteNetManager Create(EventBasedLiteNetListener events, int largestPacketBytes) => new(events)
     {
         UnsyncedEvents = true,
