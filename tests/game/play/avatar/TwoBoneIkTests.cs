@@ -1,4 +1,4 @@
-namespace Yardvale.Tests;
+namespace Yardvale.Play.Tests;
 
 public sealed class TwoBoneIkTests
 {
