@@ -27,7 +27,7 @@ internal sealed class GripsSubject : ISubject
         hill.Rotation = uphill * Rotations.Euler(-SlopeDegrees, 0, 0);
 
         var pawn = scene.Add(PawnTemplate.Build()).Require<MowerPlayerController>();
-        var stick = new Stick { Move = (uphill * Vector3.Forward).XZ };
+        var stick = new Stick { Move = Vector2.UnitY };
         pawn.Owner.Rotation = uphill;
         pawn.Owner.Require<AvatarCosmetics>().Apply(OutfitSubject.Wearing(studio.Arguments));
         pawn.SetInput(stick);

@@ -23,10 +23,9 @@ internal sealed class OutfitSubject : ISubject
         var facingTheSun = Rotations.OfYaw(Daylight.Current.SunHeading + 30);
         studio.Load(scene =>
         {
+            Studio.AddLawn(scene);
             var row = scene.Add("Row");
             row.Rotation = facingTheSun;
-            var lawn = Forms.Box(new Vector3(200, 0.002f, 200), bevel: 0).Paint(Colour.Parse("#5fa83f"));
-            row.Add(new RigidRenderer { Mesh = lawn.ToMesh("Lawn"), Material = ModelPiece.Plain, CastsShadows = false });
             foreach (var (i, (yaw, speed)) in Stances.Index())
             {
                 var figure = AvatarFigure.Create();

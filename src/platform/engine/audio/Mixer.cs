@@ -42,6 +42,16 @@ public static class Mixer
             Voices.Add(voice);
     }
 
+    /// <summary>Sounds a voice that has ended once more.</summary>
+    internal static void Reuse(Voice voice, SoundClip clip)
+    {
+        lock (Gate)
+        {
+            voice.Rewind(clip, frame);
+            Voices.Add(voice);
+        }
+    }
+
     [RunAtStartup]
     private static void Install()
     {

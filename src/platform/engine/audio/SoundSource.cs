@@ -15,6 +15,9 @@ public sealed class SoundSource : Component
     private static readonly List<SoundSource> Sounding = [];
 
     private readonly List<Voice> oneShots = [];
+
+    /// <summary>Kept for reuse, so that footsteps allocate nothing.</summary>
+    private readonly Stack<Voice> spentOneShots = [];
     private Voice? voice;
 
     public SoundClip? Clip { get; set; }
@@ -54,8 +57,21 @@ public sealed class SoundSource : Component
     /// <summary>Plays a clip once, over whatever else is sounding, at a share of the source's volume.</summary>
     public void PlayOnce(SoundClip clip, float volume = 1f)
     {
-        if (IsActive)
-            oneShots.Add(Start(new Voice(clip, loops: false, Mixer.Frame, position: 0d) { Volume = volume }));
+        if (!IsActive)
+            return;
+
+        if (spentOneShots.TryPop(out var oneShot))
+        {
+            oneShot.Volume = volume;
+            Mixer.Reuse(Adopt(oneShot), clip);
+        }
+        else
+        {
+            oneShot = Adopt(new Voice(clip, loops: false, Mixer.Frame, position: 0d) { Volume = volume });
+            Mixer.Add(oneShot);
+        }
+
+        oneShots.Add(oneShot);
     }
 
     /// <summary>Stops the clip and the one-shots, and cancels a scheduled start.</summary>
@@ -83,8 +99,12 @@ public sealed class SoundSource : Component
     private void StartClip(long startFrame, float fromSeconds)
     {
         StopClip();
-        if (IsActive && Clip is { } clip)
-            voice = Start(new Voice(clip, Loops, startFrame, Scalar.Wrap(fromSeconds * Mixer.SampleRate, clip.FrameCount) % clip.FrameCount));
+        if (!IsActive || Clip is not { } clip)
+            return;
+
+        var position = Scalar.Wrap(fromSeconds * Mixer.SampleRate, clip.FrameCount) % clip.FrameCount;
+        voice = Adopt(new Voice(clip, Loops, startFrame, position));
+        Mixer.Add(voice);
     }
 
     private void StopClip()
@@ -93,10 +113,9 @@ public sealed class SoundSource : Component
         voice = null;
     }
 
-    private Voice Start(Voice started)
+    private Voice Adopt(Voice started)
     {
         Tune(started);
-        Mixer.Add(started);
         if (!Sounding.Contains(this))
             Sounding.Add(this);
         return started;
@@ -105,9 +124,15 @@ public sealed class SoundSource : Component
     /// <summary>Hands the settings and the place on to the voices, and answers whether any is left.</summary>
     private bool Follow()
     {
-        oneShots.RemoveAll(static oneShot => oneShot.HasEnded);
-        foreach (var oneShot in oneShots)
-            Tune(oneShot);
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            Tune(oneShots[i]);
+            if (!oneShots[i].HasEnded)
+                continue;
+
+            spentOneShots.Push(oneShots[i]);
+            oneShots.RemoveAt(i);
+        }
 
         if (voice is { HasEnded: false })
             Tune(voice);

@@ -12,10 +12,10 @@ internal sealed class Voice(SoundClip clip, bool loops, long startFrame, double 
     private bool hasBegun;
 
     /// <summary>The mixer's frame in which the voice begins.</summary>
-    public long StartFrame { get; } = startFrame;
+    public long StartFrame { get; private set; } = startFrame;
 
     /// <summary>The voice's own share of its source's volume.</summary>
-    public float Volume { get; init; } = 1f;
+    public float Volume { get; set; } = 1f;
 
     /// <summary>Left and right.</summary>
     public Vector2 TargetGain { get; set; }
@@ -25,6 +25,13 @@ internal sealed class Voice(SoundClip clip, bool loops, long startFrame, double 
     public bool IsStopped { get; set; }
 
     public bool HasEnded { get; private set; }
+
+    /// <summary>Makes a voice that has ended ready to play a clip from its top. Only the mixer may call it.</summary>
+    public void Rewind(SoundClip next, long now)
+    {
+        (clip, position, StartFrame) = (next, 0d, now);
+        hasBegun = HasEnded = IsStopped = false;
+    }
 
     /// <summary>Moves on by a block that starts at the mixer's frame <paramref name="now"/>, adding to it if there is one.</summary>
     public void Advance(long now, int frames, Span<float> block)

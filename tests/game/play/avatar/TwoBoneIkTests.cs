@@ -27,15 +27,17 @@ public sealed class TwoBoneIkTests
     }
 
     [Theory]
-    [InlineData(1f, -0.4f)]
-    [InlineData(0f, 0.4f)]
-    public void A_limb_bent_away_from_its_hint_flips_only_if_the_hint_counts(float hintWeight, float elbowZ)
+    [InlineData(0f, 1f, 0f, -0.4f)]
+    [InlineData(0.75f, 1f, 0.24f, -0.32f)]
+    [InlineData(0f, 0f, 0f, 0.4f)]
+    public void A_limb_bent_away_from_its_hint_flips_only_if_the_hint_counts(
+        float hintX, float hintWeight, float elbowX, float elbowZ)
     {
         var target = new Vector3(0f, -0.6f, 0f);
 
-        TwoBoneIk.Solve(shoulder, elbow, wrist, target, Rotations.OfYaw(90f), -Vector3.Forward, 1f, 1f, hintWeight);
+        TwoBoneIk.Solve(shoulder, elbow, wrist, target, Rotations.OfYaw(90f), new Vector3(hintX, 0f, -1f), 1f, 1f, hintWeight);
 
-        Approx.Equal(new Vector3(0f, -0.3f, elbowZ), elbow.Position, 1e-3f);
+        Approx.Equal(new Vector3(elbowX, -0.3f, elbowZ), elbow.Position, 1e-3f);
         Approx.Equal(target, wrist.Position, 1e-3f);
         Approx.Equal(Vector3.Right, wrist.Forward);
     }

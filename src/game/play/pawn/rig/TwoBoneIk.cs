@@ -54,18 +54,18 @@ public static class TwoBoneIk
         var current = TriangleAngle((upperBone + lowerBone).Length(), upperLength, lowerLength);
         var wanted = TriangleAngle(toTarget.Length(), upperLength, lowerLength);
         var axis = Vector3.Cross(upperBone, lowerBone);
-        var turn = current - wanted;
 
-        // A limb that bends away from its hint goes through the straight pose to the other side.
+        // A limb that bends away from its hint goes through the straight pose to the other side. That takes two turns,
+        // since the hint seldom lies in the plane that the limb is bent in.
         var hintAxis = Vector3.Cross(toHint, upperBone);
         if (hintAxis.LengthSquared() > NoPlane && Vector3.Dot(hintAxis, axis) <= 0f)
-            (axis, turn) = (hintAxis, MathF.PI - current + (MathF.PI - wanted));
+            return Rotations.About(hintAxis, (MathF.PI - wanted) * Scalar.ToDegrees) * Rotations.Between(lowerBone, upperBone);
 
         if (axis.LengthSquared() < NoPlane)
             axis = Vector3.Cross(upperBone, toTarget);
         if (axis.LengthSquared() < NoPlane)
             axis = Vector3.Up;
-        return Rotations.About(axis, turn * Scalar.ToDegrees);
+        return Rotations.About(axis, (current - wanted) * Scalar.ToDegrees);
     }
 
     /// <summary>The turn about the line to the target that brings the middle joint toward the hint.</summary>
