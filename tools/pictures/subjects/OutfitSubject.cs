@@ -7,9 +7,10 @@ internal sealed class OutfitSubject : ISubject
 {
     private const float Spacing = 1.05f;
 
-    private static readonly (float Yaw, float Speed)[] Stances = [(0, 0), (-50, 0), (160, 0), (-75, 5), (25, 5), (200, 5)];
+    private static readonly (float Yaw, float Speed)[] Stances =
+        [(0, 0), (-50, 0), (160, 0), (60, 1.3f), (-75, 5), (25, 5), (200, 5), (85, 9)];
 
-    public string Description => "[cosmetic...] The figure wearing these, standing and running, from all sides.";
+    public string Description => "[cosmetic...] The figure wearing these, standing, walking and running, from all sides.";
 
     /// <summary>The loadout of the cosmetics with these file names.</summary>
     public static PlayerLoadout Wearing(IEnumerable<string> names) =>
@@ -40,7 +41,7 @@ internal sealed class OutfitSubject : ISubject
             }
         });
         studio.Run(0.4f);
-        studio.Aim(facingTheSun * new Vector3(0, 2.2f, 12), new Vector3(0, 1.05f, 0), fieldOfView: 11.5f);
+        studio.Aim(facingTheSun * new Vector3(0, 2.2f, 12), new Vector3(0, 1.1f, 0), fieldOfView: 23);
         studio.Shoot();
     }
 }

@@ -42,28 +42,20 @@ public static class Forms
         if (!closed && profile[^1].X > 0)
             section.Add(profile[^1] with { X = 0 });
 
-        var lathe = new Geometry();
-        var isWhole = arcDegrees >= 360;
-        var arc = float.DegreesToRadians(arcDegrees);
-        var columns = isWhole ? sides : sides + 1;
-        foreach (var (point, normal) in WithNormals(Outlines.Anticlockwise(section), closed))
+        var lathe = Spun(WithNormals(Outlines.Anticlockwise(section), closed), sides, arcDegrees);
+        if (arcDegrees < 360)
         {
-            for (var i = 0; i < columns; i++)
-            {
-                var angle = arc * ((float)i / sides - 0.5f);
-                lathe.Add(Spin(point, angle), Spin(normal, angle));
-            }
-        }
-
-        lathe.Stitch(0, columns, isWhole);
-        if (!isWhole)
-        {
+            var arc = float.DegreesToRadians(arcDegrees);
             foreach (var end in (ReadOnlySpan<float>)[-arc / 2, arc / 2])
                 lathe.Face(section, point => Spin(point, end), Spin(Vector2.UnitX, end + MathF.CopySign(MathF.PI / 2, end)));
         }
 
         return lathe;
     }
+
+    /// <summary>Only the outside of a lathe, lit as one smooth surface: for a band or a panel whose ends nobody sees.</summary>
+    public static Geometry Sleeve(IReadOnlyList<Vector2> profile, int sides, float arcDegrees) =>
+        Spun(WithNormals([.. profile], closed: false, smoothBend: -1), sides, arcDegrees);
 
     /// <summary>A round tube along a path whose fourth number is the radius there.</summary>
     public static Geometry Tube(IReadOnlyList<Vector4> path, bool closed, int sides)
@@ -168,6 +160,24 @@ public static class Forms
         }
     }
 
+    private static Geometry Spun(List<(Vector2 Point, Vector2 Normal)> profile, int sides, float arcDegrees)
+    {
+        var surface = new Geometry();
+        var isWhole = arcDegrees >= 360;
+        var columns = isWhole ? sides : sides + 1;
+        foreach (var (point, normal) in profile)
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                var angle = float.DegreesToRadians(arcDegrees) * ((float)i / sides - 0.5f);
+                surface.Add(Spin(point, angle), Spin(normal, angle));
+            }
+        }
+
+        surface.Stitch(0, columns, isWhole);
+        return surface;
+    }
+
     private static Geometry RoundedBox(Vector3 core, float bevel, int steps)
     {
         var box = new Geometry();
@@ -221,7 +231,7 @@ public static class Forms
     /// <summary>
     /// An anticlockwise line's points with their outward normals; a sharp corner comes twice, once for each side.
     /// </summary>
-    private static List<(Vector2 Point, Vector2 Normal)> WithNormals(Vector2[] line, bool closed)
+    private static List<(Vector2 Point, Vector2 Normal)> WithNormals(Vector2[] line, bool closed, float smoothBend = SmoothBend)
     {
         var points = new List<(Vector2, Vector2)>();
         var count = line.Length;
@@ -230,7 +240,7 @@ public static class Forms
             var (previous, next) = (line[(i + count - 1) % count], line[(i + 1) % count]);
             var before = closed || i > 0 ? Outlines.RightOf(previous, line[i]) : Outlines.RightOf(line[i], next);
             var after = closed || i < count - 1 ? Outlines.RightOf(line[i], next) : before;
-            if (Vector2.Dot(before, after) < SmoothBend)
+            if (Vector2.Dot(before, after) < smoothBend)
             {
                 points.Add((line[i], before));
                 points.Add((line[i], after));

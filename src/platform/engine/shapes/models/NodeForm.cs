@@ -43,7 +43,8 @@ internal static class NodeForm
             return null;
 
         var sides = Sides(node, values, RoundSides);
-        var spun = Forms.Lathe([.. profile.Select(point => point.AsVector2())], isClosed, sides, node.Arc?.In(values) ?? 360);
+        var (section, arc) = (profile.ConvertAll(point => point.AsVector2()), node.Arc?.In(values) ?? 360);
+        var spun = node.Open ? Forms.Sleeve(section, sides, arc) : Forms.Lathe(section, isClosed, sides, arc);
         return node.Axis switch { "x" => Swap(spun, 0, 1), "z" => Swap(spun, 1, 2), _ => spun };
     }
 

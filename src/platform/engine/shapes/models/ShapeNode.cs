@@ -23,6 +23,7 @@ public sealed class ShapeNode
     public Formula? Sides { get; init; }
     public string? Axis { get; init; }
     public Formula? Arc { get; init; }
+    public bool Open { get; init; }
     public Formula? Radius { get; init; }
     public Formula? Depth { get; init; }
     public Formula? Round { get; init; }
