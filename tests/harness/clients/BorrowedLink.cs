@@ -1,0 +1,22 @@
+using System.Diagnostics.CodeAnalysis;
+using Yardvale.Rooms;
+
+namespace Yardvale.Harness;
+
+/// <summary>
+/// An <see cref="ILink"/> that lies outside the sandbox. Its type differs on the two sides, so it crosses as a tuple of the base
+/// library's delegates.
+/// </summary>
+internal sealed class BorrowedLink(Tuple<Func<bool>, Action<byte[]>, Func<byte[]?>, Action> calls) : ILink
+{
+    public bool HasEnded => calls.Item1();
+
+    public static Tuple<Func<bool>, Action<byte[]>, Func<byte[]?>, Action> Lend(ILink link) =>
+        new(() => link.HasEnded, packet => link.Send(packet), () => link.TryReceive(out var packet) ? packet : null, link.Close);
+
+    public void Send(ReadOnlySpan<byte> packet) => calls.Item2(packet.ToArray());
+
+    public bool TryReceive([NotNullWhen(true)] out byte[]? packet) => (packet = calls.Item3()) is not null;
+
+    public void Close() => calls.Item4();
+}

@@ -1,0 +1,106 @@
+using System.Runtime.CompilerServices;
+using Yardvale.Core;
+using Yardvale.Rooms;
+
+namespace Yardvale.Harness;
+
+/// <summary>
+/// One whole game among several in a test. Lambdas given to <see cref="Do"/>, <see cref="Get"/> and <see cref="Play"/> run
+/// inside that game and see its statics. They may capture and return plain data, and may assert; see <see cref="Sandbox"/>.
+/// </summary>
+public sealed class TestClient
+{
+    // Set only in the sandbox's copy of this class.
+    private static TestGame game = null!;
+
+    private readonly Sandbox sandbox = Sandbox.Rent();
+    private readonly StrongBox<Action> stepEverybody;
+    private readonly Action<float> step;
+    private ILink? link;
+
+    internal TestClient(Func<ILink> dial, Action stepEverybody, int seed)
+    {
+        this.stepEverybody = new(stepEverybody);
+        step = Boot(sandbox, Tuple.Create(() => BorrowedLink.Lend(link = dial())), seed);
+    }
+
+    /// <summary>False from <see cref="Kill"/> until <see cref="Relaunch"/>.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    public int Actor => Get(() => RoomService.LocalActor);
+
+    public bool IsMaster => Get(() => RoomService.IsMaster);
+
+    public NetworkConnectionState State => Get(() => GameServices.Network!.State);
+
+    public MatchPhase Phase => Get(() => GameServices.Match!.Phase);
+
+    public List<MatchPlayer> Players => Get(() => GameServices.Network!.Players.ToList());
+
+    public List<TeamScore> Standings => Get(() => GameServices.Score.Teams.ToList());
+
+    public int Clippings => Get(() => game.Profile.Clippings);
+
+    /// <summary>Standing in the room's yard, with no snapshot still to come.</summary>
+    public bool IsCaughtUp => Get(() =>
+        RoomService.Room?.Scene == Stage.Scene.Name && !Stage.IsLoading && PawnRegistry.Local is not null && !GameServices.Snapshot!.IsWaiting);
+
+    /// <summary>The lines of this game's log that no test has taken out.</summary>
+    public List<LogLine> Logged => Get(() => game.Logged.Lines.ToList());
+
+    public T Get<T>(Func<T> question) => sandbox.Call(question);
+
+    public void Do(Action action) => Get(() =>
+    {
+        action();
+        return true;
+    });
+
+    /// <summary>Works this player's controls, while every game in the room runs on.</summary>
+    public void Play(Action<TestPlayer> moves)
+    {
+        var everybody = stepEverybody;
+        Do(() => moves(TestGame.PlayerSteppedBy(everybody.Value!)));
+    }
+
+    /// <summary>The failure that a screen would show next, if any.</summary>
+    public NetFailure? TakeFailure() => Get(() => GameServices.Network!.TryTakePendingFailure(out var failure) ? failure : (NetFailure?)null);
+
+    public void ExpectError(string fragment) => Do(() => game.Logged.ExpectError(fragment));
+
+    /// <summary>The game stops dead: it runs no more frames, and the server finds its connection gone.</summary>
+    public void Kill()
+    {
+        IsRunning = false;
+        link?.Close();
+    }
+
+    /// <summary>Starts the game again as the same player.</summary>
+    public void Relaunch()
+    {
+        Kill();
+        Do(() => game.Launch());
+        IsRunning = true;
+    }
+
+    internal void Step(float seconds) => step(seconds);
+
+    internal void Close()
+    {
+        try
+        {
+            Do(() => game.Dispose());
+        }
+        finally
+        {
+            sandbox.Return();
+        }
+    }
+
+    private static Action<float> Boot(Sandbox sandbox, Tuple<Func<Tuple<Func<bool>, Action<byte[]>, Func<byte[]?>, Action>>> dial, int seed) =>
+        sandbox.Call<Action<float>>(() =>
+        {
+            game = new TestGame(() => new BorrowedLink(dial.Item1()), seed);
+            return seconds => game.Step(1, seconds);
+        });
+}

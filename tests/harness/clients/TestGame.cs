@@ -1,0 +1,59 @@
+using Yardvale.App;
+using Yardvale.Core;
+using Yardvale.Rooms;
+using Yardvale.TestSupport;
+
+namespace Yardvale.Harness;
+
+/// <summary>The whole game, booted as far as its menu with no window. It has a room server to itself unless told otherwise.</summary>
+public class TestGame : TestLoop
+{
+    private readonly Func<ILink?> dial;
+    private readonly RoomServer? server;
+    private readonly int seed = 1;
+
+    public TestGame()
+    {
+        server = new RoomServer(Calendar);
+        dial = () => MemoryLink.To(server, Calendar, TimeSpan.Zero);
+        Launch();
+        RunUntil(() => GameServices.Network?.State == NetworkConnectionState.Online);
+    }
+
+    /// <summary>A game that reaches its server, or fails to, through <paramref name="dial"/>. It may still be connecting.</summary>
+    public TestGame(Func<ILink?> dial, int seed = 1)
+    {
+        this.dial = dial;
+        this.seed = seed;
+        Launch();
+    }
+
+    public PlayerProfile Profile => GameServices.Save!.Profile!;
+
+    /// <summary>The controls of the local pawn.</summary>
+    public TestPlayer Player => PlayerSteppedBy(() => Step());
+
+    /// <summary>Quits, if running, and boots again on the same data folder.</summary>
+    public void Launch()
+    {
+        Restart(options => options with { Random = new Random(seed) });
+        RoomService.Dial = dial;
+        if (server is not null)
+            GameLoop.On(FramePhase.Outgoing, server.Tick);
+        Game.Launch();
+        RunUntil(() => Stage.Scene.Name == SceneNames.MainMenu);
+    }
+
+    /// <summary>Picks a job from the board, the first unless given, and waits for the pawn to stand in its yard.</summary>
+    public TestPlayer StartJob(JobDefinition? job = null)
+    {
+        job ??= GameServices.Jobs!.Jobs[0];
+        GameServices.QueueJob(job);
+        Stage.Load(job.SceneName);
+        RunUntil(() => !Stage.IsLoading && PawnRegistry.Local is not null);
+        return Player;
+    }
+
+    internal static TestPlayer PlayerSteppedBy(Action step) =>
+        new((PawnRegistry.Local ?? throw new InvalidOperationException("There is no local pawn.")).Require<MowerPlayerController>(), step);
+}
