@@ -1,12 +1,32 @@
 using Yardvale.Core;
+using Yardvale.Net;
 
 namespace Yardvale.App;
 
 /// <summary>Puts together the pawn of every player and bot, with the settings of content/tuning/pawn.json.</summary>
 public static class PawnTemplate
 {
-    public const string Key = "P_Player";
+    public const string Key = NetSpawnService.DefaultPlayerPrefabKey;
 
+    /// <summary>A pawn that binds and registers itself when it wakes, as whoever the room says that it is.</summary>
+    public static SceneObject BuildLinked()
+    {
+        var root = Build();
+        root.Add(new NetPlayerLink
+        {
+            DriverOnly =
+            [
+                root.Require<PlayerInteractor>(),
+                root.Require<PlayerToolOperator>(),
+                root.Require<PlayerFinds>(),
+                .. root.FindAllInChildren<ToolFollower>(),
+            ],
+            HumanOnly = [root.Require<PlayerStamina>(), root.Require<LocalAvatarCosmetics>()],
+        });
+        return root;
+    }
+
+    /// <summary>A pawn that the caller binds.</summary>
     public static SceneObject Build()
     {
         var file = Content.Read<PawnFile>("tuning/pawn.json");

@@ -1,0 +1,29 @@
+using Yardvale.Core;
+using Yardvale.Net;
+
+namespace Yardvale.App;
+
+/// <summary>The first scene: the one object that outlives all the others, with the composition root and the room services.</summary>
+public static class BootScene
+{
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject("Game");
+        root.Add(GameManager.FromContent());
+        AddRoomServices(new SceneObject("Room", root));
+        new SceneObject("Music", root).Add(new MusicPlayer { Config = Content.TryLoad<MusicConfig>(ContentPaths.Music) });
+        scene.Add(root);
+    }
+
+    /// <summary>
+    /// They share an object, where they find one another, and hear the room in this order. The score comes before the crew, whose
+    /// multiplier it banks by on leaving, and before the bots, whose seats it keeps.
+    /// </summary>
+    private static void AddRoomServices(SceneObject room)
+    {
+        room.Add(new NetworkManager());
+        room.Add(new MatchService());
+        room.Add(new CoopJobService());
+        room.Add(new NetSpawnService { Catalog = new NetPrefabCatalog(new NetPrefabEntry(PawnTemplate.Key, PawnTemplate.BuildLinked)) });
+    }
+}
