@@ -11,7 +11,9 @@ uniform float _HeightVar, _BladeWidth, _WidthVar, _TipTaper, _BendAngle, _Distan
 uniform float _MinHeight, _CutArch, _CutTipWidth, _MowLay, _CutEvenness, _FlutterAmount, _BenderResponse;
 uniform float _SeedStalkWidth, _SeedHeadWidth, _SeedHeadStart, _SeedHeightScale, _SeedBend;
 uniform float _DryAmount, _BladeTintVar, _BladeHueVar, _Midrib, _CanopyVar, _RootAO, _AORange, _ClumpAO, _Translucency, _TransPower;
-uniform vec4 _SeedColor, _SeedTipColor, _DryColor, _CutTint, _TransColor;
+uniform float _FadeStart, _FadeEnd;
+uniform vec4 _LodDistances, _LodDensity;
+uniform vec4 _RootColor, _CutTipColor, _SeedColor, _SeedTipColor, _DryColor, _CutTint, _TransColor;
 uniform vec4 _GrassBenders[4];      // x, z, radius, strength
 
 #ifdef GRASS_LOW
@@ -36,6 +38,12 @@ struct Blade {
     float wind;
 };
 
+// The share of the blades that are drawn this far away. It meets each level of detail's share where that level begins.
+float bladeShare(float range) {
+    float share = mix(_LodDensity.x, _LodDensity.y, ramp(0.55 * _LodDistances.x, _LodDistances.x, range));
+    return mix(share, _LodDensity.z, ramp(_LodDistances.x, _LodDistances.y, range));
+}
+
 Blade plant(vec2 ground, vec2 facing) {
     Blade blade;
     vec2 uv = fieldUv(ground);
@@ -44,7 +52,7 @@ Blade plant(vec2 ground, vec2 facing) {
     blade.root = vec3(ground.x, _FieldHeight.x + soil.r * _FieldHeight.y, ground.y);
     blade.slope = soil.gb * 2.0 - 1.0;
     blade.facing = facing;
-    blade.cut = step(mask.r, 0.55);
+    blade.cut = step(mask.r, STANDING);
     blade.mown = step(0.3, mask.a);
     blade.swell = swells(ground * _CanopyScale);
     blade.wind = gust(ground);
@@ -59,7 +67,7 @@ Blade plant(vec2 ground, vec2 facing) {
     float widening = 1.0 + _DistanceWiden * 0.5 * (inversesqrt(share) - 1.0);
     share *= 1.0 - ramp(_FadeStart, _FadeEnd, range);
     float presence = clamp((share - aPosition.y) / (0.2 * share + 1e-5), 0.0, 1.0);
-    presence *= step(0.1, soil.a) * step(max(abs(uv.x - 0.5), abs(uv.y - 0.5)), 0.5);
+    presence *= step(0.4, soil.a) * step(max(abs(uv.x - 0.5), abs(uv.y - 0.5)), 0.5);
 #ifdef GRASS_LOW
     presence *= 1.0 - blade.cut;
 #else
@@ -92,14 +100,13 @@ float widthAt(Blade blade, float t) {
 }
 
 vec3 albedoAt(Blade blade, float t, float stripe) {
-    vec3 leaf = mix(mix(_RootColor.rgb, _MidColor.rgb, min(t * 2.0, 1.0)), _TipColor.rgb, max(t * 2.0 - 1.0, 0.0));
+    vec3 leaf = leafColour(_RootColor.rgb, t, blade.wind, blade.swell);
     leaf = mix(leaf, _DryColor.rgb, t * ramp(1.0 - _DryAmount, 1.001, aExtra.y));
     leaf = mix(leaf, mix(_SeedColor.rgb, _SeedTipColor.rgb, ramp(0.3, _SeedHeadStart, t)), aExtra.w);
-    leaf *= 1.0 + _CanopyAO * 0.5 * blade.swell + 0.35 * t * (blade.wind - 0.3);
     leaf *= mix(1.0, aExtra.z, _ClumpAO) * (1.0 - _RootAO * pow(1.001 - t, _AORange));
 
     vec3 stubble = mix(_CarpetCut.rgb * 0.75, mix(_CarpetCut.rgb * _CutTint.rgb, _CutTipColor.rgb, 0.6 * aColour.b), t);
-    vec3 albedo = mix(leaf, stubble * mix(0.6, 1.0 + stripe, blade.mown), blade.cut);
+    vec3 albedo = mix(leaf, stubble * mix(VERGE_TONE, 1.0 + stripe, blade.mown), blade.cut);
     float warmth = (aColour.b - 0.5) * _BladeHueVar;
     return albedo * patchTint(blade.root.xz) * (1.0 + (aExtra.x * 2.0 - 1.0) * _BladeTintVar) * vec3(1.0 + warmth, 1.0, 1.0 - warmth);
 }
@@ -128,10 +135,14 @@ void main() {
     face = (dot(face, toEye) < 0.0 ? -face : face) + across * (side * _BladeCurve * 0.5);
     vec3 normal = normalize(mix(face, UP, mix(0.5 + 0.5 * _NormalUp, 0.95, blade.cut)));
 
+#ifdef GRASS_LOW
+    // A straight blade has no middle to colour, and its root is lost among the sward's painted blades.
+    t = mix(0.4, 1.0, t);
+#endif
     vec3 albedo = albedoAt(blade, t, dot(lay, stripeDepth(toEye)));
     float backlight = pow(max(0.5 - 0.5 * dot(toEye, uToSun), 0.0), _TransPower) * _Translucency * t * (1.0 - blade.cut);
     vec3 shaded = albedo * ambient(normal) * (1.0 - _SsaoStrength * (1.0 - t) * (1.0 - blade.cut));
-    vec3 sunlit = albedo * (wrappedSun(normal) + uSunColour * _TransColor.rgb * backlight);
+    vec3 sunlit = albedo * uSunColour * (wrappedSun(normal) + _TransColor.rgb * backlight);
 #ifdef GRASS_LOW
     vColour = finish(shaded + sunlit * sunShadowQuick(shadowCoord(world, UP)), haze(range));
 #else

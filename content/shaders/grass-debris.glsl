@@ -24,19 +24,19 @@ void main() {
     vHaze = haze(world);
 }
 #else
-const int SNIPPETS = 9;
+const int SNIPPETS = 16;
 const float GOLDEN_ANGLE = 2.39996;
 
 void main() {
-    float tone = dot(vPoint, vPoint) < 0.1 ? 0.3 : 0.0;
+    float tone = 0.0;
     for (int i = 0; i < SNIPPETS; i++) {
         float n = float(i);
-        vec2 centre = vec2(cos(n * GOLDEN_ANGLE), sin(n * GOLDEN_ANGLE)) * (0.62 - 0.06 * n);
+        vec2 centre = vec2(cos(n * GOLDEN_ANGLE), sin(n * GOLDEN_ANGLE)) * (0.72 - 0.042 * n);
         vec2 along = vec2(cos(n * n * 1.1), sin(n * n * 1.1));
         vec2 offset = vPoint - centre;
-        vec2 local = vec2(dot(offset, along) / 0.42, dot(offset, vec2(along.y, -along.x)) / 0.1);
-        if (local.x * local.x + abs(local.y) < 1.0)
-            tone = 0.45 + 0.7 * fract(n * 0.618);
+        vec2 local = vec2(dot(offset, along) / 0.27, dot(offset, vec2(along.y, -along.x)) / 0.075);
+        if (max(abs(local.x), abs(local.y)) < 1.0)
+            tone = 0.16 + 0.5 * fract(n * 0.618);
     }
     if (tone == 0.0)
         discard;

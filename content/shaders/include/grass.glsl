@@ -10,13 +10,14 @@ uniform vec4 _GrassWind;            // direction x and z, strength, speed
 uniform vec4 _GrassWindDetail;      // wave number, flutter speed, bias
 
 uniform float _BladeHeight, _MaskHeightScale, _CutJitter, _WindBend, _Wrap, _SsaoStrength;
-uniform float _FadeStart, _FadeEnd, _PatchScale, _PatchContrast, _CanopyScale, _CanopyAO, _SpecStrength, _SpecPower;
-uniform vec4 _LodDistances, _LodDensity;
-uniform vec4 _RootColor, _MidColor, _TipColor, _CutTipColor, _CarpetCut, _SpecTint;
+uniform float _PatchScale, _PatchContrast, _CanopyScale, _CanopyAO, _SpecStrength, _SpecPower;
+uniform vec4 _MidColor, _TipColor, _CarpetCut, _SpecTint;
 uniform vec4 _StripeAxis;           // the lanes' direction, lanes to a metre, the weight of the crossing lanes
 uniform vec4 _StripeTone;           // strength, lean, how much is left seen from the side, the crease between lanes
 
 const vec3 UP = vec3(0.0, 1.0, 0.0);
+const float STANDING = 0.55;        // above this in the mask's red, grass stands
+const float VERGE_TONE = 0.7;       // of grass that is short without having been mown
 
 vec2 fieldUv(vec2 ground) {
     return (ground - _FieldRect.xy) * _FieldRect.zw;
@@ -51,10 +52,10 @@ vec3 patchTint(vec2 ground) {
     return 1.0 + swells(ground * _PatchScale) * _PatchContrast * vec3(1.9, 1.0, 0.2);
 }
 
-// The share of the blades that are drawn this far away. It meets each level of detail's share where that level begins.
-float bladeShare(float range) {
-    float share = mix(_LodDensity.x, _LodDensity.y, ramp(0.55 * _LodDistances.x, _LodDistances.x, range));
-    return mix(share, _LodDensity.z, ramp(_LodDistances.x, _LodDistances.y, range));
+// A standing blade's colour that far along it. Tips flash pale as the wind turns them over.
+vec3 leafColour(vec3 root, float along, float wind, float swell) {
+    vec3 leaf = mix(mix(root, _MidColor.rgb, min(along * 2.0, 1.0)), _TipColor.rgb, max(along * 2.0 - 1.0, 0.0));
+    return leaf * (1.0 + _CanopyAO * 0.5 * swell + 0.6 * along * (wind - 0.3));
 }
 
 // A point in lanes: across the main ones, and across those that cross them.
@@ -74,8 +75,8 @@ vec2 stripeDepth(vec3 toEye) {
 }
 
 // The sun on grass, whose soft mass carries light round past the terminator.
-vec3 wrappedSun(vec3 normal) {
-    return uSunColour * max((dot(normal, uToSun) + _Wrap) / (1.0 + _Wrap), 0.0);
+float wrappedSun(vec3 normal) {
+    return max((dot(normal, uToSun) + _Wrap) / (1.0 + _Wrap), 0.0);
 }
 
 vec3 sheen(vec3 normal, vec3 toEye) {

@@ -70,10 +70,12 @@ public static class GrassTileCache
 
         void Append(in Blade blade, Vector3 root, bool isStalk)
         {
-            for (var a = positions.Count; a < positions.Count + 2 * segments; a += 2)
-                indices.AddRange(a, a + 2, a + 1, a + 1, a + 2, a + 3);
+            // A blade of one segment is a single triangle, which spares a software rasteriser a quarter of its vertices.
+            var vertices = segments == 1 ? 3 : 2 * (segments + 1);
+            for (var a = positions.Count; a < positions.Count + vertices - 2; a++)
+                indices.AddRange(a, a + 1, a + 2);
 
-            for (var vertex = 0; vertex < 2 * (segments + 1); vertex++)
+            for (var vertex = 0; vertex < vertices; vertex++)
             {
                 positions.Add(root);
                 shapes.Add(Channels.Pack(blade.Yaw01, blade.Height01, blade.Width01, blade.Lean01));
