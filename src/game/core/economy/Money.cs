@@ -9,5 +9,5 @@ public static class Money
     public static float InClippings(long cents) => cents / (float)CentsPerClipping;
 
     /// <summary>Halves go away from zero.</summary>
-    internal static long WholeCents(double cents) => (long)Math.Round(cents, MidpointRounding.AwayFromZero);
+    public static long WholeCents(double cents) => (long)Math.Round(cents, MidpointRounding.AwayFromZero);
 }

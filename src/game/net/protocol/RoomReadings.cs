@@ -33,5 +33,10 @@ public static class RoomReadings
 
         /// <summary>Null until the clock has started.</summary>
         public double? StartTimestamp => Read(room, RoomPropertyKeys.StartTimestamp) as double?;
+
+        public bool HasMaster(int actor) => room?.Master.ActorNumber == actor;
+
+        /// <summary>Whether a change of properties is the start of a match, or of another attempt at a job.</summary>
+        public bool IsStartedBy(PropertyTable changed) => changed.ContainsKey(RoomPropertyKeys.State) && room.State == RoomState.Running;
     }
 }
