@@ -15,7 +15,7 @@ public static class PropClaimValidator
     public static PropRejection JudgeCapability(CuttingTool tool, EquipmentState state, int sender) =>
         !tool.DestroysProps ? PropRejection.ToolCannotDestroy
         : !state.IsHeld || state.HolderActor != sender ? PropRejection.NotTheHolder
-        : tool.MustRunToDestroy && !state.IsRunning ? PropRejection.ToolNotRunning
+        : tool.MustBeRunningToDestroy && !state.IsRunning ? PropRejection.ToolNotRunning
         : PropRejection.None;
 
     public static float MaxReachMetres(float damageRadiusMetres, float slackMetres) =>
