@@ -10,6 +10,13 @@ VARYING vec4 vShaded;       // the screen colour out of the sun, and opacity
 VARYING vec3 vSunlit;
 VARYING vec3 vShadowCoord;
 
+#ifdef GRAIN
+// Ground that is roughened by a texture about mid grey, laid from above: _Grain is the strength of its red and its green.
+uniform sampler2D _GrainMap;
+uniform vec4 _Grain;
+VARYING vec2 vGrainCoord;
+#endif
+
 #ifdef VERTEX
 void main() {
     mat4 toWorld = objectToWorld();
@@ -35,10 +42,16 @@ void main() {
     vShaded = vec4(toneMap(shaded), aColour.a * _BaseColor.a);
     vSunlit = toneMap(sunlit);
     vShadowCoord = shadowCoord(world, normal);
+#ifdef GRAIN
+    vGrainCoord = world.xz * 0.4;
+#endif
 }
 #else
 vec4 surfaceColour() {
     vec3 colour = mix(vShaded.rgb, vSunlit, sunShadow(vShadowCoord));
+#ifdef GRAIN
+    colour *= 1.0 + dot(texture(_GrainMap, vGrainCoord).rg - 0.5, _Grain.xy);
+#endif
     return vec4(mix(colour, uHorizon, haze(1.0 / gl_FragCoord.w)), vShaded.a);
 }
 #endif

@@ -1,0 +1,53 @@
+using Yardvale.Core;
+
+namespace Yardvale.App.Tests;
+
+public sealed class YardContentTests : TestLoop
+{
+    public static TheoryData<string> PlayScenes => [.. YardPlan.All.SelectMany(plan => new[] { plan.Job, plan.Match })
+        .OfType<PlayPlan>()
+        .Select(play => play.Scene)];
+
+    [Theory]
+    [MemberData(nameof(PlayScenes))]
+    public void Every_yard_keeps_the_rules(string name)
+    {
+        var scene = Load(name);
+        var isMatch = Enumerable.Range(0, MapCatalog.Count).Any(map => MapCatalog.SceneOf(map) == name);
+
+        var breaches = new YardRules(scene, isMatch).Breaches().ToList();
+
+        Assert.True(breaches.Count == 0, string.Join('\n', breaches));
+        Assert.True(isMatch ? scene.Find<MatchSite>() is not null : scene.Find<JobDirector>()?.Job?.SceneName == name);
+    }
+
+    [Fact]
+    public void A_yard_is_the_same_each_time_it_is_built()
+    {
+        Assert.Equal(Survey(), Survey());
+
+        List<string> Survey()
+        {
+            var numbered = Load(SceneNames.MatchWindmillManor).FindAll<ISceneNetworkId>();
+            var cells = GrassField.All.Select(lawn => Convert.ToHexString([.. lawn.ProgressCells, .. lawn.EdgeCells]));
+            return [.. numbered.Select(thing => $"{thing.SceneNetworkId} {((Component)thing).Owner.Position}"), .. cells];
+        }
+    }
+
+    [Fact]
+    public void The_menu_garden_shows_its_avatar_and_spawns_nobody()
+    {
+        var avatar = Load(SceneNames.MainMenu).Roots.Single(root => root.Name == "Avatar");
+
+        Assert.All([0, 1.9f], height => Assert.InRange(Camera.Main!.WorldToViewport(avatar.Position + Vector3.Up * height).Y, 0, 1));
+        Assert.Empty(SpawnAnchorRegistry.All);
+    }
+
+    private Scene Load(string name)
+    {
+        YardScenes.Register();
+        Stage.Load(name);
+        Step(2);
+        return Stage.Scene;
+    }
+}
