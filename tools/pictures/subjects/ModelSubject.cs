@@ -34,6 +34,6 @@ internal sealed class ModelSubject : ISubject
         studio.Shoot();
     }
 
-    private static IEnumerable<Model> Named(string name) =>
+    public static IEnumerable<Model> Named(string name) =>
         Content.List($"models/{name}") is { Count: > 0 } paths ? paths.Select(Content.Load<Model>) : [Model.Load(name)];
 }

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Yardvale.App;
+using Yardvale.Core;
+
+namespace Yardvale.Pictures;
+
+internal sealed class YardSubject : ISubject
+{
+    private const float OverheadFieldOfView = 50;
+
+    public string Description =>
+        "<scene> [view]...: a yard. A view is picture (the default), overhead, start, or x,z,yaw for a player standing there.";
+
+    public static YardPlan Load(Studio studio, string scene)
+    {
+        var plan = YardPlan.All.FirstOrDefault(plan => new[] { plan.Job?.Scene, plan.Match?.Scene, plan.Menu?.Scene }.Contains(scene))
+            ?? throw new ContentException("yards/places", $"no place has a scene named '{scene}'.");
+        YardScenes.Register();
+        Stage.Load(scene);
+        studio.Step(2);
+        return plan;
+    }
+
+    public void Shoot(Studio studio)
+    {
+        var views = studio.Arguments.Skip(1).DefaultIfEmpty("picture").ToList();
+        foreach (var view in views)
+        {
+            var plan = Load(studio, studio.Arguments.FirstOrDefault(SceneNames.MainMenu));
+            if (view == "picture")
+                studio.Aim(plan.View.From, plan.View.To, plan.View.FieldOfView);
+            else if (view == "overhead")
+                studio.Aim(new Vector3(0, 1.3f * MathF.Max(plan.Size.Y, 0.6f * plan.Size.X), -0.01f), Vector3.Zero, OverheadFieldOfView);
+            else
+                Follow(studio, view);
+            studio.Shoot(views.Count > 1 ? view : "");
+        }
+
+        var vertices = Stage.Scene.FindAll<Renderer>().Sum(renderer => renderer.Mesh?.VertexCount ?? 0);
+        Console.WriteLine($"lawn: {GrassField.All.Sum(lawn => lawn.StandingCells * lawn.ProgressCellArea):F0} m²");
+        Console.WriteLine($"edge: {GrassField.All.Sum(lawn => lawn.EdgeCellCount * lawn.ProgressCellArea):F0} m²");
+        Console.WriteLine($"vertices: {vertices}");
+    }
+
+    private static void Follow(Studio studio, string view)
+    {
+        var pawn = PawnTemplate.Build();
+        pawn.SetPose(SpawnAnchorRegistry.All[0].Position, SpawnAnchorRegistry.All[0].Rotation);
+        if (view.Split(',') is [var x, var z, var yaw])
+        {
+            Solids.CastRay(new Vector3(Number(x), 10, Number(z)), Vector3.Down, 20, Layers.GroundMask | Layers.CarvingMask, out var floor);
+            pawn.SetPose(floor.Point, Rotations.OfYaw(Number(yaw)));
+        }
+
+        Stage.Scene.Find<PlayerCameraRig>()!.SetTarget(Stage.Scene.Add(pawn));
+        studio.Run(seconds: 0.5f);
+
+        static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+    }
+}
