@@ -39,7 +39,9 @@ public static class YardScenes
         scene.Add(CameraRigTemplate.Build()).Add(new MatchShowcaseCamera());
 
         var rules = scene.Add("Rules");
-        //PLAY
+        rules.Add(new GrassSyncLink());
+        rules.Add(new ClippingDebrisSystem { Config = Content.Load<ClippingsConfig>("tuning/clippings.json") });
+        rules.Add(new PocketAutoCut { Config = Content.Load<AutoCutConfig>("tuning/auto-cut.json") });
         rules.Add(new SpecialItemDirector { ItemsPerMatch = plan.ItemsPerMatch });
         return rules;
     }

@@ -78,6 +78,8 @@ public sealed class PropPlan : ThingPlan
 {
     public int PenaltyCents { get; init; } = 500;
     public float StallSeconds { get; init; } = 1;
+    public BurstEffect Effect { get; init; } = Content.Load<BurstEffect>("effects/wreck.json");
+    public SoundClip Sound { get; init; } = Content.Load<SoundClip>("sounds/yard/wreck.json");
 }
 
 /// <summary>A point on the ground and a way to face there.</summary>

@@ -58,7 +58,14 @@ internal sealed class PlayBuilder(SceneryBuilder scenery)
 
             var prop = thing.Instantiate(plot.Root);
             plot.Block(new TurnedRect(thing.Position.XZ, thing.Yaw, size * PropCoreShare), Plot.LowWallHeight, prop);
-            prop.Add(PropTemplate.Build(id, plan.PenaltyCents, plan.StallSeconds));
+            prop.Add(new DestructibleProp
+            {
+                PropId = id,
+                PenaltyCents = plan.PenaltyCents,
+                StallSeconds = plan.StallSeconds,
+                DestroyEffect = plan.Effect,
+                DestroySound = plan.Sound,
+            });
         }
     }
 
