@@ -13,7 +13,11 @@ public static class Game
         Stage.Load(SceneNames.Boot);
     }
 
-    public static void RegisterScenes() => Stage.Register(SceneNames.Boot, BootScene.Build);
+    public static void RegisterScenes()
+    {
+        Stage.Register(SceneNames.Boot, BootScene.Build);
+        YardScenes.Register();
+    }
 
     /// <summary>Leaves the room, a frame for each item. The host stops waiting after two seconds.</summary>
     public static IEnumerable<Wait> WindDown()

@@ -37,8 +37,8 @@ internal sealed class YardSubject : ISubject
         }
 
         var vertices = Stage.Scene.FindAll<Renderer>().Sum(renderer => renderer.Mesh?.VertexCount ?? 0);
-        Console.WriteLine($"lawn: {GrassField.All.Sum(lawn => lawn.StandingCells * lawn.ProgressCellArea):F0} m²");
-        Console.WriteLine($"edge: {GrassField.All.Sum(lawn => lawn.EdgeCellCount * lawn.ProgressCellArea):F0} m²");
+        Console.WriteLine($"lawn: {GrassField.ActiveFields.Sum(lawn => lawn.StandingCells * lawn.ProgressCellArea):F0} m²");
+        Console.WriteLine($"edge: {GrassField.ActiveFields.Sum(lawn => lawn.EdgeCellCount * lawn.ProgressCellArea):F0} m²");
         Console.WriteLine($"vertices: {vertices}");
     }
 

@@ -36,19 +36,14 @@ public static class YardScenes
     private static SceneObject BuildPlay(YardPlan plan, PlayPlan play, Scene scene)
     {
         YardBuilder.Build(plan, play, scene);
-        scene.Add(CameraRigTemplate.Build()).Add(new MatchShowcaseCamera());
-
-        var rules = scene.Add("Rules");
-        rules.Add(new GrassSyncLink());
-        rules.Add(new ClippingDebrisSystem { Config = Content.Load<ClippingsConfig>("tuning/clippings.json") });
-        rules.Add(new PocketAutoCut { Config = Content.Load<AutoCutConfig>("tuning/auto-cut.json") });
-        rules.Add(new SpecialItemDirector { ItemsPerMatch = plan.ItemsPerMatch });
-        return rules;
+        scene.Add(CameraRigTemplate.Build());
+        return scene.Add(LawnTemplate.Build(plan.ItemsPerMatch));
     }
 
     private static void BuildMenu(YardPlan plan, MenuPlan menu, Scene scene)
     {
         var plot = YardBuilder.Build(plan, play: null, scene);
+        scene.Add(LawnTemplate.BuildScenery());
         var camera = plan.View.AddCamera(scene);
         camera.Owner.Add(new SoundListener());
 

@@ -20,7 +20,7 @@ public static class Tiling
     public static IEnumerable<Vector2[]> Panels(Footprint area, float size)
     {
         if (area.Spine is not { } spine)
-            return Bond(area, new Vector2(size), stagger: 0);
+            return Bond(area, new Vector2(size), stagger: 0).Where(panel => panel.Length > 2);
 
         var starts = spine.Sides.SelectMany(side => side.Split(size)).Select(side => side.From);
         var stations = spine with { Points = [.. spine.IsLoop ? starts : starts.Append(spine.Points[^1])] };

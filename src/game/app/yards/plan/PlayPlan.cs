@@ -23,7 +23,7 @@ public sealed class LawnPlan
 {
     public required Vector4 Rect { get; init; }
 
-    public GrassType Grass { get; init; } = Content.Load<GrassType>("grass/types/lawn.json");
+    public GrassType Grass { get; init; } = Content.Load<GrassType>("grass/types/lush.json");
 
     /// <summary>Swaths that have been cut already.</summary>
     public List<SwathPlan> Mown { get; init; } = [];

@@ -17,8 +17,6 @@ internal static class LawnBuilder
 
     public static void Sow(YardPlan plan, Plot plot)
     {
-        plot.Root.Add(Content.Read<GrassQualitySelector>("grass/quality.json"));
-        plot.Root.Add(new GrassWind());
         foreach (var (id, lawn) in plan.Lawns.Index())
         {
             var ground = new SceneObject($"Lawn {id}", plot.Root) { Position = lawn.Ground.Centre.AtHeight(0) };

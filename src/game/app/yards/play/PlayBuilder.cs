@@ -53,7 +53,7 @@ internal sealed class PlayBuilder(SceneryBuilder scenery)
             var bounds = thing.Model.Flatten().Measure();
             var size = bounds.Size.XZ * thing.Scale;
             var clearing = Footprint.Disc(thing.Position.XZ, MathF.Max(size.X, size.Y) / 2 + PropClearance);
-            if (clearing.Grown(-0.2f).Rims[0].Points.Any(plot.IsLawn))
+            if (plot.IsLawn(thing.Position.XZ))
                 scenery.Patches.Lay(Content.Load<Surface>(PropSurface), clearing);
 
             var prop = thing.Instantiate(plot.Root);

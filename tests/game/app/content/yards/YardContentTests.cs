@@ -29,7 +29,7 @@ public sealed class YardContentTests : TestLoop
         List<string> Survey()
         {
             var numbered = Load(SceneNames.MatchWindmillManor).FindAll<ISceneNetworkId>();
-            var cells = GrassField.All.Select(lawn => Convert.ToHexString([.. lawn.ProgressCells, .. lawn.EdgeCells]));
+            var cells = GrassField.ActiveFields.Select(lawn => Convert.ToHexString([.. lawn.ProgressCells, .. lawn.EdgeCells]));
             return [.. numbered.Select(thing => $"{thing.SceneNetworkId} {((Component)thing).Owner.Position}"), .. cells];
         }
     }

@@ -17,7 +17,7 @@ internal sealed class YardRules(Scene scene, bool isMatch)
 
     private readonly List<Vector2> grass =
     [
-        .. GrassField.All.SelectMany(lawn => Enumerable.Range(0, lawn.ProgressCells.Length)
+        .. GrassField.ActiveFields.SelectMany(lawn => Enumerable.Range(0, lawn.ProgressCells.Length)
             .Where(cell => lawn.ProgressCells[cell] == GrassField.StandingCell)
             .Select(lawn.CellCentre)),
     ];
@@ -46,7 +46,7 @@ internal sealed class YardRules(Scene scene, bool isMatch)
 
     private IEnumerable<Rule> Lawns()
     {
-        var lawns = GrassField.All;
+        var lawns = GrassField.ActiveFields;
         yield return new(lawns.Count is > 0 and <= 8, "A yard has one to eight lawns.");
         foreach (var lawn in lawns)
         {
