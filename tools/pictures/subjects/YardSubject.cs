@@ -6,14 +6,13 @@ namespace Yardvale.Pictures;
 
 internal sealed class YardSubject : ISubject
 {
-    private const float OverheadFieldOfView = 50;
-
     public string Description =>
         "<scene> [view]...: a yard. A view is picture (the default), overhead, start, or x,z,yaw for a player standing there.";
 
     public static YardPlan Load(Studio studio, string scene)
     {
-        var plan = YardPlan.All.FirstOrDefault(plan => new[] { plan.Job?.Scene, plan.Match?.Scene, plan.Menu?.Scene }.Contains(scene))
+        var plan = YardPlan.All
+            .FirstOrDefault(plan => new[] { plan.Job?.Scene, plan.Match?.Scene, plan.Menu?.Scene }.Contains(scene))
             ?? throw new ContentException("yards/places", $"no place has a scene named '{scene}'.");
         YardScenes.Register();
         Stage.Load(scene);
@@ -30,7 +29,7 @@ internal sealed class YardSubject : ISubject
             if (view == "picture")
                 studio.Aim(plan.View.From, plan.View.To, plan.View.FieldOfView);
             else if (view == "overhead")
-                studio.Aim(new Vector3(0, 1.3f * MathF.Max(plan.Size.Y, 0.6f * plan.Size.X), -0.01f), Vector3.Zero, OverheadFieldOfView);
+                studio.Aim(new Vector3(0, 1.5f * MathF.Max(plan.Size.Y, 0.6f * plan.Size.X), -0.01f), Vector3.Zero);
             else
                 Follow(studio, view);
             studio.Shoot(views.Count > 1 ? view : "");
@@ -48,7 +47,8 @@ internal sealed class YardSubject : ISubject
         pawn.SetPose(SpawnAnchorRegistry.All[0].Position, SpawnAnchorRegistry.All[0].Rotation);
         if (view.Split(',') is [var x, var z, var yaw])
         {
-            Solids.CastRay(new Vector3(Number(x), 10, Number(z)), Vector3.Down, 20, Layers.GroundMask | Layers.CarvingMask, out var floor);
+            var above = new Vector3(Number(x), 10, Number(z));
+            Solids.CastRay(above, Vector3.Down, 20, Layers.GroundMask | Layers.CarvingMask, out var floor);
             pawn.SetPose(floor.Point, Rotations.OfYaw(Number(yaw)));
         }
 

@@ -70,16 +70,21 @@ public sealed class Footprint
         var nearest = float.MaxValue;
         foreach (var rim in Rims)
         {
-            for (var i = 0; i < rim.Points.Length; i++)
-                nearest = MathF.Min(nearest, new Stretch(rim.Points[i], rim.Points[(i + 1) % rim.Points.Length]).DistanceTo(point));
+            var points = rim.Points;
+            for (var i = 0; i < points.Length; i++)
+                nearest = MathF.Min(nearest, new Stretch(points[i], points[(i + 1) % points.Length]).DistanceTo(point));
         }
 
         return nearest;
     }
 
+    /// <summary>Whether the rectangles round the two come within a margin of each other.</summary>
+    public bool BoundsMeet(Footprint other, float margin) =>
+        Vector2.LessThanAll(Min, other.Max + new Vector2(margin)) && Vector2.LessThanAll(other.Min - new Vector2(margin), Max);
+
     public bool Overlaps(Footprint other)
     {
-        return Vector2.LessThanAll(Min, other.Max) && Vector2.LessThanAll(other.Min, Max) && (Enters(this, other) || Enters(other, this));
+        return BoundsMeet(other, margin: 0) && (Enters(this, other) || Enters(other, this));
 
         static bool Enters(Footprint one, Footprint two) =>
             one.Rims.SelectMany(rim => rim.Sides).SelectMany(side => side.Split(0.5f)).Any(side => two.Contains(side.Middle));

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale.App;
 
-/// <summary>A yard while it is being built: its ground, what has been covered so far, and the colliders that follow from that.</summary>
+/// <summary>
+/// A yard while it is being built: its ground, what has been covered so far, and the colliders that follow from that.
+/// </summary>
 internal sealed class Plot
 {
     public const float ThinnestBarrier = 0.6f;
@@ -46,9 +48,9 @@ internal sealed class Plot
     public IEnumerable<Footprint> Carved => covered.Select(cover => cover.Area).Where(Holds);
 
     /// <summary>Whether any of it lies on the plot.</summary>
-    public bool Holds(Footprint area) => Reaches(area, -0.01f);
+    public bool Holds(Footprint area) => Area.BoundsMeet(area, -0.01f);
 
-    public bool IsInCameraReach(Footprint area) => Reaches(area, CameraReach);
+    public bool IsInCameraReach(Footprint area) => Area.BoundsMeet(area, CameraReach);
 
     public bool IsClear(Vector2 point, float metres) => !covered.Exists(cover => cover.Area.IsNear(point, metres));
 
@@ -65,7 +67,8 @@ internal sealed class Plot
 
     public Vector3 Above(Vector2 point, float lift = 0) => point.AtHeight(Terrain.HeightAt(point) + lift);
 
-    public Colour Pick(string colour, float vary = 0) => palette.Pick(colour, Random).Shaded(1 + vary * (2 * Random.NextSingle() - 1));
+    public Colour Pick(string colour, float vary = 0) =>
+        palette.Pick(colour, Random).Shaded(1 + vary * (2 * Random.NextSingle() - 1));
 
     /// <summary>The place's palette with some more colours over it.</summary>
     public Dictionary<string, string> Recoloured(Dictionary<string, string> colours) =>
@@ -101,8 +104,8 @@ internal sealed class Plot
     /// <summary>A round obstacle: a capsule whose ends lie beyond its foot and its top.</summary>
     public void Block(Footprint disc, float height, SceneObject owner)
     {
-        var solid = AddHolder("Obstacle", Holds(disc) ? Layers.Obstacles : Layers.Canopy, Above(disc.Centre, height / 2), 0, owner);
-        solid.Add(new CapsuleSolid { Radius = disc.Width / 2, Height = height + disc.Width, IsTrigger = !Holds(disc) });
+        AddHolder("Obstacle", Holds(disc) ? Layers.Obstacles : Layers.Canopy, Above(disc.Centre, height / 2), 0, owner)
+            .Add(new CapsuleSolid { Radius = disc.Width / 2, Height = height + disc.Width, IsTrigger = !Holds(disc) });
     }
 
     public static void Overhang(TurnedRect rect, float bottom, float top, SceneObject owner) =>
@@ -127,7 +130,4 @@ internal sealed class Plot
             sheet.Face(panel, point => Above(point, lift), Vector3.Up);
         new SceneObject(name, Root) { Layer = layer }.Add(new MeshSolid(sheet.Positions, sheet.Indices));
     }
-
-    private bool Reaches(Footprint area, float margin) =>
-        Vector2.LessThanAll(area.Min, Area.Max + new Vector2(margin)) && Vector2.LessThanAll(Area.Min - new Vector2(margin), area.Max);
 }

@@ -1,16 +1,19 @@
 namespace Yardvale.App;
 
-/// <summary>The lie of the land: the plan's hills, flattened where something needs level ground, and the skyline far away.</summary>
+/// <summary>
+/// The lie of the land: the plan's hills, flattened where something needs level ground, and the skyline far away.
+/// </summary>
 public sealed class Terrain
 {
-    private const float LevellingMetres = 3;
+    private const float LevellingMetres = 6;
     private const float SkylineStartMetres = 55;
     private const float SkylineRiseMetres = 110;
     private const float WorldEdgeMetres = 330;
+    private const float FineMarginMetres = 3;
     private const float SlopeStep = 0.25f;
 
     /// <summary>The lawn's own carpet lies just above the true ground, so the one that is drawn keeps below it.</summary>
-    private const float SinkMetres = 0.02f;
+    private const float SinkMetres = 0.03f;
 
     private readonly List<HillPlan> hills;
     private readonly List<(Footprint Area, float Height)> levels;
@@ -28,7 +31,7 @@ public sealed class Terrain
             .. landscapes.SelectMany(land => land.Patches)
                 .Where(patch => !IsFlat && (patch.Level || patch.Surface.Kind == SurfaceKind.Water))
                 .Select(patch => patch.ToFootprint(plan.Borders))
-                .Select(area => (area, Swell(area.Centre))),
+                .Select(area => (area, area.Rims[0].Points.Average(Swell))),
         ];
     }
 
@@ -52,7 +55,8 @@ public sealed class Terrain
     public Vector3 Under(Vector2 point)
     {
         var rise = Scalar.Ease((DistanceFromPlot(point) - SkylineStartMetres) / SkylineRiseMetres);
-        var waves = MathF.Sin(point.X * 0.021f + 1) * MathF.Cos(point.Y * 0.017f) + 0.5f * MathF.Sin(point.X * 0.033f + point.Y * 0.041f);
+        var waves = MathF.Sin(point.X * 0.021f + 1) * MathF.Cos(point.Y * 0.017f)
+            + 0.5f * MathF.Sin(point.X * 0.033f + point.Y * 0.041f);
         return point.AtHeight(HeightAt(point) + skyline * rise * (0.62f + 0.3f * waves));
     }
 
@@ -97,7 +101,7 @@ public sealed class Terrain
         List<float> lines = [0];
         for (var step = IsFlat ? 8f : 1f; lines[^1] < WorldEdgeMetres; lines.Add(lines[^1] + step))
         {
-            if (lines[^1] > plotEdge + LevellingMetres)
+            if (lines[^1] > plotEdge + FineMarginMetres)
                 step = MathF.Min(step * Widening, WidestStep);
         }
 

@@ -7,7 +7,9 @@ public static class Tiling
     private const float RasterMetres = 0.25f;
     private const int NarrowestCells = 3;
 
-    /// <summary>Outlines of about this length and width that fill it: courses along a path, rings in a disc, else a running bond.</summary>
+    /// <summary>
+    /// Outlines of about this length and width that fill it: courses along a path, rings in a disc, else a running bond.
+    /// </summary>
     public static IEnumerable<Vector2[]> Tiles(Footprint area, Vector2 size)
     {
         var tiles = area.Spine is not null ? Courses(area.Spine, area.Width, size)
@@ -32,13 +34,17 @@ public static class Tiling
     }
 
     /// <summary>Rectangles, no longer than this, that cover nearly all of it that is free.</summary>
-    public static IEnumerable<TurnedRect> Rectangles(Footprint area, float longest, Func<Vector2, bool> isFree) => area.Spine is null
-        ? Inscribe(area, (int)(longest / RasterMetres), isFree)
-        : area.Spine.Straighten(0.15f)
+    public static IEnumerable<TurnedRect> Rectangles(Footprint area, float longest, Func<Vector2, bool> isFree)
+    {
+        if (area.Spine is null)
+            return Inscribe(area, (int)(longest / RasterMetres), isFree);
+
+        return area.Spine.Straighten(0.15f)
             .SelectMany(side => side.Split(longest))
             .SelectMany(side => side.Where(isFree, RasterMetres))
             .Where(side => side.Length > NarrowestCells * RasterMetres)
             .Select(side => TurnedRect.Along(side, area.Width - 0.2f));
+    }
 
     private static IEnumerable<Vector2[]> Courses(GroundLine spine, float width, Vector2 size)
     {

@@ -10,6 +10,7 @@ public readonly record struct TurnedRect(Vector2 Centre, float Yaw, Vector2 Size
     {
         var (sin, cos) = float.SinCosPi(Yaw / 180);
         var (right, forward) = (new Vector2(cos, -sin) * Size.X / 2, new Vector2(sin, cos) * Size.Y / 2);
-        return new Footprint([Centre - right - forward, Centre + right - forward, Centre + right + forward, Centre - right + forward]);
+        var (back, front) = (Centre - forward, Centre + forward);
+        return new Footprint([back - right, back + right, front + right, front - right]);
     }
 }

@@ -28,7 +28,8 @@ public sealed class LawnPlan
     /// <summary>Swaths that have been cut already.</summary>
     public List<SwathPlan> Mown { get; init; } = [];
 
-    public TurnedRect Ground => new(new Vector2(Rect.X + Rect.Z, Rect.Y + Rect.W) / 2, 0, new Vector2(Rect.Z - Rect.X, Rect.W - Rect.Y));
+    public TurnedRect Ground =>
+        new(new Vector2(Rect.X + Rect.Z, Rect.Y + Rect.W) / 2, 0, new Vector2(Rect.Z - Rect.X, Rect.W - Rect.Y));
 }
 
 public sealed record SwathPlan(Vector2 From, Vector2 To, float Width);

@@ -3,11 +3,13 @@ using Yardvale.Net;
 
 namespace Yardvale.App;
 
-/// <summary>Sets out what players use in a yard: tools, pads, anchors, markers and props. Ids follow the order of the plan.</summary>
+/// <summary>
+/// Sets out what players use in a yard: tools, pads, anchors, markers and props. Ids follow the order of the plan.
+/// </summary>
 internal sealed class PlayBuilder(SceneryBuilder scenery)
 {
     /// <summary>How far the grass keeps back from a prop, so that all of it can be cut without a wreck.</summary>
-    private const float PropClearance = 0.65f;
+    private const float PropClearance = 0.45f;
 
     /// <summary>A prop's collider is well within its leaves, so that a deck reaches it before the tool is stopped.</summary>
     private const float PropCoreShare = 0.5f;
@@ -38,21 +40,22 @@ internal sealed class PlayBuilder(SceneryBuilder scenery)
     {
         foreach (var (id, marker) in markers.Index())
         {
-            Stand("Marker", new Spot(marker.At, 0))
-                .Add(new SpecialItemSpawnPoint { SpawnId = id, RestrictRarity = marker.Only is not null, Rarity = marker.Only ?? default });
+            var point = Stand("Marker", new Spot(marker.At, 0)).Add(new SpecialItemSpawnPoint { SpawnId = id });
+            if (marker.Only is { } rarity)
+                (point.RestrictRarity, point.Rarity) = (true, rarity);
         }
     }
 
     public void Plant(List<PropPlan> plans)
     {
         var spots = plans.SelectMany(
-            plan => plan.Spots(plot.Borders, plot.Random, point => plot.IsClear(point, 3 * PropClearance)),
+            plan => plan.Spots(plot.Borders, plot.Random, point => plot.IsClear(point, 4 * PropClearance)),
             (plan, spot) => (Plan: plan, Thing: scenery.Things.Choose(plan, spot)));
         foreach (var (id, (plan, thing)) in spots.Index())
         {
             var bounds = thing.Model.Flatten().Measure();
             var size = bounds.Size.XZ * thing.Scale;
-            var clearing = Footprint.Disc(thing.Position.XZ, MathF.Max(size.X, size.Y) / 2 + PropClearance);
+            var clearing = Footprint.Disc(thing.Position.XZ, size.Length() / 2 + PropClearance);
             if (plot.IsLawn(thing.Position.XZ))
                 scenery.Patches.Lay(Content.Load<Surface>(PropSurface), clearing);
 

@@ -4,7 +4,7 @@ namespace Yardvale.App;
 internal static class GroundMaterials
 {
     private const int Side = 256;
-    private const int PebblesAcross = 32;
+    private const int PebblesAcross = 44;
 
     private static readonly Lazy<Texture> Grain = new(MakeGrain);
 

@@ -57,7 +57,9 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
         batch.AddTo(plot.Root);
     }
 
-    /// <summary>Sets the edging of every patch. It comes last, because it leaves a gap wherever one patch joins another.</summary>
+    /// <summary>
+    /// Sets the edging of every patch. It comes last, because it leaves a gap wherever one patch joins another.
+    /// </summary>
     public void Finish(Batch scenery)
     {
         foreach (var (index, patch) in laid.Index())
@@ -72,8 +74,8 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
         }
     }
 
-    private Material MaterialOf(Surface surface) => materials.GetValueOrDefault(surface)
-        ?? (materials[surface] = surface.Kind == SurfaceKind.Water ? GroundMaterials.Water : GroundMaterials.Grained(surface.Grain));
+    private Material MaterialOf(Surface surface) => materials.GetValueOrDefault(surface) ?? (materials[surface] =
+        surface.Kind == SurfaceKind.Water ? GroundMaterials.Water : GroundMaterials.Grained(surface.Grain));
 
     private void Spread(Patch patch, Batch batch)
     {

@@ -54,11 +54,14 @@ internal sealed class RunBuilder(Plot plot, Batch scenery)
     private ModelPiece SectionOf(RunPlan plan, float length, bool isLast)
     {
         var values = new Dictionary<string, float>(plan.With) { ["length"] = MathF.Round(length, 2), ["last"] = isLast ? 1 : 0 };
-        var style = new ModelStyle { Palette = plot.Recoloured(plan.Recolour), Values = values, Seed = plot.Random.Next(Variants) };
-        return Model.Load(plan.Model).Build(style);
+        var seed = plot.Random.Next(Variants);
+        return Model.Load(plan.Model)
+            .Build(new ModelStyle { Palette = plot.Recoloured(plan.Recolour), Values = values, Seed = seed });
     }
 
-    /// <summary>Lays a model's x axis along a section. On a slope it is sheared, not tipped, so that its posts stay upright.</summary>
+    /// <summary>
+    /// Lays a model's x axis along a section. On a slope it is sheared, not tipped, so that its posts stay upright.
+    /// </summary>
     private Matrix4x4 Pose(Stretch section)
     {
         var (from, to) = (plot.Terrain.Under(section.From), plot.Terrain.Under(section.To));

@@ -16,8 +16,8 @@ internal sealed class ThingPlacer(Plot plot, Batch nearScenery, Batch farScenery
         foreach (var spot in plan.Spots(plot.Borders, plot.Random, IsFree))
             Place(Choose(plan, spot));
 
-        bool IsFree(Vector2 point) =>
-            plot.IsClear(point, ScatterClearance) && !(keepsOffPlot && plot.Terrain.DistanceFromPlot(point) < 2 * ScatterClearance);
+        bool IsFree(Vector2 point) => plot.IsClear(point, ScatterClearance)
+            && !(keepsOffPlot && plot.Terrain.DistanceFromPlot(point) < 2 * ScatterClearance);
     }
 
     /// <summary>Fills a bed with plants in staggered rows, clear of its rim.</summary>

@@ -39,7 +39,8 @@ public sealed class YardContentTests : TestLoop
     {
         var avatar = Load(SceneNames.MainMenu).Roots.Single(root => root.Name == "Avatar");
 
-        Assert.All([0, 1.9f], height => Assert.InRange(Camera.Main!.WorldToViewport(avatar.Position + Vector3.Up * height).Y, 0, 1));
+        Vector3[] soleAndHat = [avatar.Position, avatar.Position + Vector3.Up * 2];
+        Assert.All(soleAndHat, point => Assert.InRange(Camera.Main!.WorldToViewport(point).Y, 0, 1));
         Assert.Empty(SpawnAnchorRegistry.All);
     }
 

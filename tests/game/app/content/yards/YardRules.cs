@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale.App.Tests;
 
-/// <summary>What a built yard must keep to for a job or a match to be fair on it. Each rule answers its breaches as sentences.</summary>
+/// <summary>
+/// What a built yard must keep to for a job or a match to be fair on it. Each rule answers its breaches as sentences.
+/// </summary>
 internal sealed class YardRules(Scene scene, bool isMatch)
 {
     private const float PawnWidth = 0.95f;
@@ -41,7 +43,7 @@ internal sealed class YardRules(Scene scene, bool isMatch)
         yield return None(grass.Where((_, i) => i % 7 == 0).Where(IsUnderLowOverhang), "Grass under a low overhang");
 
         bool IsUnderLowOverhang(Vector2 cell) => cell.AtHeight((Clearance.GroundAt(cell) ?? 0) + Headroom - 0.1f) is var head
-            && overhangs.Exists(overhang => overhang.Bounds.Contains(head) && Vector3.Distance(overhang.ClosestPoint(head), head) < 0.01f);
+            && overhangs.Exists(box => box.Bounds.Contains(head) && Vector3.Distance(box.ClosestPoint(head), head) < 0.01f);
     }
 
     private IEnumerable<Rule> Lawns()
@@ -56,7 +58,11 @@ internal sealed class YardRules(Scene scene, bool isMatch)
         }
 
         yield return new(lawns.Sum(lawn => lawn.EdgeCellCount) > 0, "There is no edge to trim.");
-        yield return new(scene.FindAll<ClippingSurface>().Count <= 256, "The paving takes more than 256 clipping surfaces.");
+
+        var paving = scene.FindAll<ClippingSurface>();
+        yield return new(paving.Count <= 256, "The paving takes more than 256 clipping surfaces.");
+        var middles = paving.ConvertAll(surface => surface.Owner.Position.XZ);
+        yield return None(grass.Where(cell => middles.Exists(at => Vector2.Distance(cell, at) < 0.2f)), "Grass on paving");
     }
 
     private IEnumerable<Rule> Equipment()
@@ -83,7 +89,8 @@ internal sealed class YardRules(Scene scene, bool isMatch)
     {
         var penalties = props.Select(prop => prop.PenaltyCents).DefaultIfEmpty().ToList();
         yield return new(props.Count >= 5 && penalties.Max() <= 2 * penalties.Min(), "It needs five props of like value.");
-        yield return None(grass.Where(cell => props.Exists(prop => prop.DistanceTo(cell.AtHeight(0)) < 0.3f)), "Grass against a prop");
+        yield return None(
+            grass.Where(cell => props.Exists(prop => prop.DistanceTo(cell.AtHeight(0)) < 0.3f)), "Grass against a prop");
     }
 
     private IEnumerable<Rule> Markers()
@@ -102,7 +109,7 @@ internal sealed class YardRules(Scene scene, bool isMatch)
         var pads = FuelStation.All.Select(pad => pad.StandPoint.XZ).ToList();
         var onFoot = new Clearance(anchors[0], PawnWidth);
         var stops = anchors.Concat(pads).Concat(markers.Select(marker => marker.Position.XZ));
-        yield return None(stops.Where(stop => !onFoot.ComesWithin(0.3f, stop)), "Anchors, pads or markers that nobody can walk to");
+        yield return None(stops.Where(stop => !onFoot.ComesWithin(0.3f, stop)), "Anchors, pads or markers out of reach");
         yield return None(grass.Where(cell => !onFoot.ComesWithin(1, cell)), "Grass that nobody can walk to");
 
         var rideOns = tools.Where(tool => tool.Owner.FindInChildren<ZeroTurnMower>(includeInactive: true) is not null).ToList();
