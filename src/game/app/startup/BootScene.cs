@@ -22,7 +22,18 @@ public static class BootScene
     private static void AddRoomServices(SceneObject room)
     {
         room.Add(new NetworkManager());
+        room.Add(new RoomRosterService());
         room.Add(new MatchService());
+        room.Add(new ScoreService(Content.TryLoad<EconomyConfig>(ContentPaths.Economy), Content.TryLoad<StreakConfig>(ContentPaths.Streak)));
+        room.Add(new CrewService());
+        room.Add(new SnapshotService());
+        room.Add(new EquipmentSyncService());
+        room.Add(new EquipmentKeyService());
+        room.Add(new CutSyncService());
+        room.Add(new PropSyncService());
+        room.Add(new ClippingSyncService());
+        room.Add(new SpecialItemSyncService { Catalog = Content.TryLoad<SpecialItemCatalog>(ContentPaths.SpecialItems) });
+        room.Add(new BotRosterService { Config = Content.TryLoad<BotsConfig>(ContentPaths.Bots) });
         room.Add(new CoopJobService());
         room.Add(new NetSpawnService { Catalog = new NetPrefabCatalog(new NetPrefabEntry(PawnTemplate.Key, PawnTemplate.BuildLinked)) });
     }

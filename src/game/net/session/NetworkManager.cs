@@ -119,6 +119,7 @@ public sealed class NetworkManager : RoomComponent, INetworkService
 
     public void StartMatch()
     {
+        Owner.Find<RoomRosterService>()?.LevelCrews();
         BeginMatchAsMaster();
     }
 
