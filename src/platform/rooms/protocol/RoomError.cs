@@ -23,7 +23,7 @@ public readonly record struct RoomRefusal(RoomError Error)
         RoomError.NoMatch => "No open room matches.",
         RoomError.AlreadySeated => "This user is already in that room.",
         RoomError.ServerFull => "The server has no space for another room.",
-        RoomError.BadOptions => "The room's name, seats or lifetimes are out of range.",
+        RoomError.BadOptions => "The room's name or options are out of range.",
         RoomError.NoSuchRoom => "There is no room of that name.",
         RoomError.Closed => "The room is closed.",
         RoomError.Full => "The room is full.",

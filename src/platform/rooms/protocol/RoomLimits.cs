@@ -19,6 +19,8 @@ public static class RoomLimits
     /// <summary>The encoded size of all the properties of one room or one player.</summary>
     public const int TableBytes = 8 * 1024;
 
+    public const int LobbyKeys = 16;
+
     public const int ObjectsPerOwner = 32;
 
     public const int ObjectDataBytes = 64;

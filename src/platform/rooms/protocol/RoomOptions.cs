@@ -24,6 +24,7 @@ public sealed record RoomOptions
 
     internal bool IsInRange =>
         Seats is > 0 and <= RoomLimits.Seats
+        && LobbyKeys.Count <= RoomLimits.LobbyKeys
         && DroppedPlayerLifetime <= RoomLimits.Lifetime
         && EmptyRoomLifetime <= RoomLimits.Lifetime;
 

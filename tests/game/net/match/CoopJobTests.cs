@@ -78,7 +78,7 @@ public sealed class CoopJobTests
         {
             Shortcuts.DoTheWholeJob();
             foreach (var prop in PropRegistry.All)
-                prop.SetDestroyed(true);
+                prop.SetDestroyed(true, withBurst: false);
         });
         room.Settle();
 
