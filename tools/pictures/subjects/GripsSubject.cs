@@ -8,7 +8,7 @@ internal sealed class GripsSubject : ISubject
     private const float SlopeDegrees = 10;
     private const float SecondsToSettle = 1.5f;
 
-    public string Description => "[cosmetic...] A pawn taking each tool up a slope: its posture, its hands, and its feet at rest.";
+    public string Description => "[cosmetic...] A pawn taking each tool up a slope: its posture, hands and feet.";
 
     public void Shoot(Studio studio)
     {

@@ -28,7 +28,8 @@ internal sealed class ThumbnailsSubject : ISubject
             var isTurned = SeenFromBehind.Contains(item.AssetName);
             var shape = ShapeOf(item, design);
             var view = item.Slot == CosmeticSlot.Shoes ? new Vector2(22, 42) : new Vector2(10, isTurned ? 125 : 22);
-            studio.Load(scene => scene.Add("Item").Add(new RigidRenderer { Mesh = shape.ToMesh("Item"), Material = ModelPiece.Plain }));
+            var renderer = new RigidRenderer { Mesh = shape.ToMesh(item.AssetName), Material = ModelPiece.Plain };
+            studio.Load(scene => scene.Add(item.AssetName).Add(renderer));
             Photograph(studio, shape, view, ItemPixels, item.Thumbnail!);
         }
 

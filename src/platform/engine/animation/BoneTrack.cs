@@ -1,6 +1,8 @@
 namespace Yardvale.Engine;
 
-/// <summary>How one bone departs from its modelled pose over a cycle. Each key is [phase, x, y, z], with phases from 0 to 1.</summary>
+/// <summary>
+/// How one bone departs from its modelled pose over a cycle. Each key is [phase, x, y, z], with phases from 0 to 1.
+/// </summary>
 public sealed class BoneTrack
 {
     /// <summary>Pitch, yaw and roll, in the bone's own frame.</summary>

@@ -14,7 +14,9 @@ public sealed class Skeleton : Asset
 {
     public List<Bone> Bones { get; init; } = [];
 
-    /// <summary>For a model piece of each name, the run of bones that bends it. A name with "Right" in it serves "Left" too.</summary>
+    /// <summary>
+    /// For a model piece of each name, the run of bones that bends it. A name with "Right" in it serves "Left" too.
+    /// </summary>
     public Dictionary<string, string[]> Chains { get; init; } = [];
 
     /// <summary>The bones of both sides. Poses, bind poses and skin weights follow this order.</summary>

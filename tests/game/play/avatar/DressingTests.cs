@@ -80,7 +80,7 @@ public sealed class DressingTests : Paddock
     {
         Cosmetics.Catalog = new CosmeticCatalog
         {
-            Items = [new() { Id = 1, Coverage = new() { Bones = [new("Chest", 1f)] } }, new() { Id = 2, Slot = CosmeticSlot.Hat }],
+            Items = [new() { Id = 1, Coverage = new() { Bones = [new("Chest", 1f)] } }, new() { Id = 2 }],
         };
 
         Cosmetics.Apply(default(PlayerLoadout).With(CosmeticSlot.Shirt, 1).With(CosmeticSlot.Hat, 2));

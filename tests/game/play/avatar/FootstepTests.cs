@@ -57,14 +57,17 @@ public sealed class FootstepTests : Paddock
     {
         var stone = Material.Lit(Colour.White);
         var terrace = new SceneObject("Terrace") { Position = Vector3.Right * 10f };
-        terrace.Add(new RigidRenderer { Mesh = Forms.Box(new Vector3(4f, 0.1f, 4f), bevel: 0f).ToMesh("Slab"), Material = stone });
+        var slab = Forms.Box(new Vector3(4f, 0.1f, 4f), bevel: 0f).ToMesh("Slab");
+        terrace.Add(new RigidRenderer { Mesh = slab, Material = stone });
         Stage.Scene.Add(terrace);
         Stage.Scene.Add("Map").Add(new GroundSurfaceMap { Surfaces = [new(GroundSurface.Stone, [stone])] });
 
         Assert.Equal(surface, GroundSurfaceMap.SurfaceAt(new Vector3(x, y, 0f)));
     }
 
-    /// <summary>Carries a pawn along and listens to the mix: the phase of the walk at each sound that breaks the silence.</summary>
+    /// <summary>
+    /// Carries a pawn along and listens to the mix: the phase of the walk at each sound that breaks the silence.
+    /// </summary>
     private List<float> PhasesHeard(SceneObject pawn, float speed, int seconds)
     {
         Mixer.HasOutput = true;

@@ -95,8 +95,8 @@ public sealed class RigTests : Paddock
         Step(2);
 
         var (foot, sole) = (root.FindNamed("Foot.R")!, root.Require<FootIkRig>().Sole);
-        float[] heights = [.. new[] { sole.RightHeel, sole.RightToe }.Select(point => ground.PointToLocal(foot.PointToWorld(point)).Y)];
-        Assert.Equal(0f, heights.Min(), 0.01f);
+        Vector3[] contacts = [sole.RightHeel, sole.RightToe];
+        Assert.Equal(0f, contacts.Min(point => ground.PointToLocal(foot.PointToWorld(point)).Y), 0.01f);
     }
 
     [Fact]

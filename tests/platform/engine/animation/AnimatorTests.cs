@@ -4,7 +4,9 @@ public sealed class AnimatorTests : TestLoop
 {
     private const string Graph = """
         {
-          "skeleton": { "bones": [{ "name": "Hips", "at": [0, 1, 0] }, { "name": "Leg.R", "parent": "Hips", "at": [0.1, 0, 0] }] },
+          "skeleton": {
+            "bones": [{ "name": "Hips", "at": [0, 1, 0] }, { "name": "Leg.R", "parent": "Hips", "at": [0.1, 0, 0] }]
+          },
           "blendBy": "Speed", "rateBy": "Rate", "fadeSeconds": 0.5,
           "states": [
             { "name": "Free", "clips": [

@@ -5,7 +5,9 @@ namespace Yardvale;
 /// <summary>Where a slot's rigid items are mounted.</summary>
 public readonly record struct CosmeticAttachPoint(CosmeticSlot Slot, SceneObject Anchor);
 
-/// <summary>Dresses a figure in a loadout: skinned clothing shares the body's bones, and rigid items sit on attach points.</summary>
+/// <summary>
+/// Dresses a figure in a loadout: skinned clothing shares the body's bones, and rigid items sit on attach points.
+/// </summary>
 public sealed class AvatarCosmetics : Component, IAvatarCosmetics
 {
     private readonly SceneObject?[] mounted = new SceneObject?[PlayerLoadout.Slots.Count];

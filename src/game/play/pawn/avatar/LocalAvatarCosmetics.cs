@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Keeps the figure beside it in what this device's player wears, with whatever they are trying on in the shop.</summary>
+/// <summary>
+/// Keeps the figure beside it in what this device's player wears, with whatever they are trying on in the shop.
+/// </summary>
 public sealed class LocalAvatarCosmetics : Component
 {
     private AvatarCosmetics? cosmetics;

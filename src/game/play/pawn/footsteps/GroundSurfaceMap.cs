@@ -9,7 +9,9 @@ public enum GroundSurface
 /// <summary>The materials that one kind of ground is drawn with.</summary>
 public sealed record SurfaceMaterials(GroundSurface Surface, Material[] Materials);
 
-/// <summary>Tells what the ground is made of, from the bounds of the renderers that use known materials. The rest is grass.</summary>
+/// <summary>
+/// Tells what the ground is made of, from the bounds of the renderers that use known materials. The rest is grass.
+/// </summary>
 public sealed class GroundSurfaceMap : Component
 {
     private static readonly List<GroundSurfaceMap> ActiveMaps = [];

@@ -65,7 +65,9 @@ public sealed class PawnFootsteps : Component
         (cycleState, lastCycles) = (Animator.State, now);
     }
 
-    /// <summary>Whether a cycle passed a contact's phase, forwards or backwards. One that it started on does not count again.</summary>
+    /// <summary>
+    /// Whether a cycle passed a contact's phase, forwards or backwards. One that it started on does not count again.
+    /// </summary>
     private static bool Crosses(float contact, double fromCycles, double toCycles) => toCycles >= fromCycles
         ? Math.Floor(toCycles - contact) > Math.Floor(fromCycles - contact)
         : Math.Ceiling(toCycles - contact) < Math.Ceiling(fromCycles - contact);

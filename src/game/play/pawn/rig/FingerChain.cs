@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>A finger or a thumb: three joints, knuckle first, that curl together from rest (closure 0) to a fist (closure 1).</summary>
+/// <summary>
+/// A finger or a thumb: three joints, knuckle first, that curl together from rest (closure 0) to a fist (closure 1).
+/// </summary>
 internal sealed class FingerChain
 {
     private const int SolverSteps = 14;

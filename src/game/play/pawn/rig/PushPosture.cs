@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Leans the spine into a pushed or carried tool and tilts the neck back to keep the head up. The hand rig calls it.</summary>
+/// <summary>
+/// Leans the spine into a pushed or carried tool and tilts the neck back to keep the head up. The hand rig calls it.
+/// </summary>
 [RunOrder(190)]
 public sealed class PushPosture : Component
 {

@@ -1,9 +1,13 @@
 namespace Yardvale;
 
-/// <summary>Bends an arm or a leg so that its end reaches a target, with the middle joint toward a hint. All in world space.</summary>
+/// <summary>
+/// Bends an arm or a leg so that its end reaches a target, with the middle joint toward a hint. All in world space.
+/// </summary>
 public static class TwoBoneIk
 {
-    /// <summary>How far the middle joint must stand off the line to the target, in upper bones, for the hint's full swing.</summary>
+    /// <summary>
+    /// How far the middle joint must stand off the line to the target, in upper bones, for the hint's full swing.
+    /// </summary>
     private const float StraightArm = 0.15f;
 
     /// <summary>The squared length below which a bend axis says nothing.</summary>
