@@ -36,6 +36,18 @@ public sealed class FootstepTests : Paddock
     }
 
     [Fact]
+    public void Steps_follow_the_sound_effects_switch()
+    {
+        var audio = new AudioService { SfxEnabled = false };
+        GameServices.Register(audio: audio);
+        var root = AddPlayer(control: PawnControl.Remote).Pawn.Owner;
+        Assert.Empty(PhasesHeard(root, speed: 1.3f, seconds: 2));
+
+        audio.SfxEnabled = true;
+        Assert.NotEmpty(PhasesHeard(root, speed: 1.3f, seconds: 1));
+    }
+
+    [Fact]
     public void Every_take_is_used_and_none_twice_running()
     {
         var takes = Bank.Surfaces[0].Takes;
