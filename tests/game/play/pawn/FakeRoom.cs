@@ -33,7 +33,7 @@ internal sealed class FakeRoom : INetworkService, IEquipmentSync, IMatchRun
 
     public MatchSetup Setup => default;
 
-    public IReadOnlyList<MatchPlayer> Players => [];
+    public IReadOnlyList<MatchPlayer> Players { get; init; } = [];
 
     public string Region => "";
 

@@ -22,14 +22,14 @@ internal sealed class CutMask : IDisposable
     private readonly List<Colour32> parameters = new(64);
     private readonly List<int> indices = new(96);
 
-    public CutMask(GroundRect area, GrassGrid grid, float texelsPerMetre, float heightScale)
+    public CutMask(GroundRect area, GrassGrid grid, float texelsPerMetre, float heightScale, Shader? stampShader)
     {
         (this.area, this.grid, this.heightScale) = (area, grid, heightScale);
         Target = new RenderTarget("RT_GrassCut", TexelsFor(area.Size.X), TexelsFor(area.Size.Y));
         Target.Clear(new Vector4(1, 0, 0, 0));
-        if (Shader.Find(GrassField.StampShaderName) is { } shader)
+        if (stampShader is not null)
         {
-            material = new Material(shader);
+            material = new Material(stampShader);
         }
         else
         {

@@ -129,7 +129,8 @@ public sealed class GrassField : Component, ISceneNetworkId
                 + "a cut message can address. Split the field or raise its progress cell size.");
         }
 
-        var mask = new CutMask(Area, grid, CutTexelsPerMeter * GrassQuality.InForce.CutTexelScale, type.MaskHeightScale);
+        var texelsPerMetre = CutTexelsPerMeter * GrassQuality.InForce.CutTexelScale;
+        var mask = new CutMask(Area, grid, texelsPerMetre, type.MaskHeightScale, Shader.Find(StampShaderName));
         mask.StampVerge(type.CutHeight);
         baked = new Baked(type, grid, mask, new GrassFieldDrawing(this, type, ground, mask.Target));
         preCutsPending = edgePending = true;

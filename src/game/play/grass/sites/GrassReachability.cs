@@ -102,9 +102,9 @@ public sealed class GrassReachability
             if (field.ProgressCells[cell] != GrassField.StandingCell)
                 continue;
 
+            // The trimmer goes first: it has sixteen poses to rule out, and the mower hundreds.
             var ground = GroundAt(field, field.CellCentre(cell));
-            var canMow = field.EdgeCells[cell] != GrassField.EdgeFlag && MowerFits(ground);
-            if (!canMow && !TrimmerReaches(ground))
+            if (!TrimmerReaches(ground) && (field.EdgeCells[cell] == GrassField.EdgeFlag || !MowerFits(ground)))
                 unreachable++;
         }
 
