@@ -37,6 +37,7 @@ public static class YardScenes
     {
         YardBuilder.Build(plan, play, scene);
         scene.Add(CameraRigTemplate.Build());
+        scene.Add(CloudTemplate.Build());
         return scene.Add(LawnTemplate.Build(plan.ItemsPerMatch));
     }
 

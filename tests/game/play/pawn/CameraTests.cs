@@ -40,7 +40,8 @@ public sealed class CameraTests : Paddock
         Run(0.3.Seconds());
         Assert.Equal(-rig.ArmLength, rig.Owner.Position.Z, 0.005f);
         Assert.Equal(Shader.LitFadeName, crown.Material!.Shader.Name);
-        Assert.Equal(0.75f, crown.Overrides.GetFloat(FadeableOccluder.FadeProperty));
+        var opacity = rig.Owner.Require<CameraOccluderFade>().HiddenOpacity;
+        Assert.Equal(1f - opacity, crown.Overrides.GetFloat(FadeableOccluder.FadeProperty));
 
         player.Drive(Heading.East, 1.5.Seconds());
         Assert.Same(solid, crown.Material);
