@@ -4,7 +4,9 @@ using Yardvale.TestSupport;
 
 namespace Yardvale.Harness;
 
-/// <summary>Bare, level ground at height 0, on which a test sets out the real pawns and tools and whatever else it needs.</summary>
+/// <summary>
+/// Bare, level ground at height 0, on which a test sets out the real pawns and tools and whatever else it needs.
+/// </summary>
 public class Paddock : TestLoop
 {
     private int nextToolId;
@@ -19,7 +21,8 @@ public class Paddock : TestLoop
         return Stage.Scene.Add(block);
     }
 
-    public static FuelStation AddFuelPad(Vector3 ground) => Stage.Scene.Add(FuelPadTemplate.Build(ground, 0f)).Require<FuelStation>();
+    public static FuelStation AddFuelPad(Vector3 ground) =>
+        Stage.Scene.Add(FuelPadTemplate.Build(ground, 0f)).Require<FuelStation>();
 
     public static PlayerCameraRig AddCamera() => Stage.Scene.Add(CameraRigTemplate.Build()).Require<PlayerCameraRig>();
 

@@ -4,11 +4,13 @@ namespace Yardvale.Pictures;
 
 internal sealed class ToolSubject : ISubject
 {
-    public string Description => "[PushMower, Trimmer...]: each tool parked, then running in a pawn's hands, and as its player sees it.";
+    public string Description =>
+        "[PushMower, Trimmer...]: each tool parked, then running in a pawn's hands, and as its player sees it.";
 
     public void Shoot(Studio studio)
     {
-        foreach (var kind in studio.Arguments.Count > 0 ? studio.Arguments.Select(Enum.Parse<ToolKind>) : Enum.GetValues<ToolKind>())
+        var kinds = studio.Arguments.Count > 0 ? studio.Arguments.Select(Enum.Parse<ToolKind>) : Enum.GetValues<ToolKind>();
+        foreach (var kind in kinds)
             Shoot(studio, kind);
     }
 

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale.App;
 
-/// <summary>Puts a fuel pad together: a slab that keeps the grass off, the trigger over it, and a solid pump in one corner.</summary>
+/// <summary>
+/// Puts a fuel pad together: a slab that keeps the grass off, the trigger over it, and a solid pump in one corner.
+/// </summary>
 public static class FuelPadTemplate
 {
     public const float Side = 3f;
@@ -18,7 +20,8 @@ public static class FuelPadTemplate
         var file = Content.Read<PadFile>("tools/fuel-pad.json");
         var root = new SceneObject("FuelPad") { Layer = Layers.Triggers, Position = ground, Rotation = Rotations.OfYaw(yaw) };
         Model.Load(file.Model).Build().Instantiate(root);
-        root.Add(new BoxSolid { Centre = Vector3.Up * TriggerHeight / 2f, Size = new(Side, TriggerHeight, Side), IsTrigger = true });
+        var triggerSize = new Vector3(Side, TriggerHeight, Side);
+        root.Add(new BoxSolid { Centre = Vector3.Up * TriggerHeight / 2f, Size = triggerSize, IsTrigger = true });
         root.Add(file.Station);
         root.Add(file.Sound).PourSource = root.Add(new SoundSource { Clip = file.Pour, IsPlaced = true });
 

@@ -26,7 +26,8 @@ internal sealed class ToolFile<TLook> where TLook : ToolLook
 }
 
 /// <summary>What a tool that cuts has at its "Deck" and "Chute" pieces.</summary>
-internal sealed record ToolDeck(GrassCutter Cutter, GrassBender Bender, SoundClip Sound, GrassClippings Clippings, ParticleEmitter Spray);
+internal sealed record ToolDeck(
+    GrassCutter Cutter, GrassBender Bender, SoundClip Sound, GrassClippings Clippings, ParticleEmitter Spray);
 
 /// <summary>The box that makes a parked tool solid, in the frame of the tool or of one of its pieces.</summary>
 internal sealed record ToolBody(Vector3 Centre, Vector3 Size, string? Piece = null);

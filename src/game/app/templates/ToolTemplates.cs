@@ -114,7 +114,8 @@ public static class ToolTemplates
         tool.GroundMask = Layers.WalkableMask;
         tool.RestRenderers = [.. file.RestsOn.Select(piece => Piece(root, piece).Require<Renderer>())];
 
-        var body = new SceneObject("ParkedBody", file.Body.Piece is { } piece ? Piece(root, piece) : root) { Layer = Layers.Tools };
+        var mount = file.Body.Piece is { } piece ? Piece(root, piece) : root;
+        var body = new SceneObject("ParkedBody", mount) { Layer = Layers.Tools };
         tool.ParkedCollider = body.Add(new BoxSolid { Centre = file.Body.Centre, Size = file.Body.Size });
 
         root.Add(file.Engine);

@@ -29,7 +29,8 @@ public sealed class ToolContentTests : Paddock
     [InlineData(ToolKind.ZeroTurn)]
     public void The_wheels_of_a_parked_mower_touch_the_ground(ToolKind kind)
     {
-        var wheels = AddTool(kind, Vector3.Zero).Owner.FindAllInChildren<Renderer>().Where(piece => piece.Owner.Name.Contains("Wheel"));
+        var wheels = AddTool(kind, Vector3.Zero).Owner.FindAllInChildren<Renderer>()
+            .Where(piece => piece.Owner.Name.Contains("Wheel"));
 
         Assert.All(wheels, wheel => Assert.Equal(0f, wheel.WorldBounds.Min.Y, 0.02f));
     }

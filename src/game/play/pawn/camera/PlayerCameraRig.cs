@@ -53,7 +53,9 @@ public sealed class PlayerCameraRig : Component
     /// <summary>Scenery that can fade neither shortens the boom nor lifts the camera.</summary>
     public bool PassThroughFadeables { get; set; } = true;
 
-    /// <summary>The pointer is free except while <see cref="LookButton"/> is held. Otherwise it is captured until Escape.</summary>
+    /// <summary>
+    /// The pointer is free except while <see cref="LookButton"/> is held. Otherwise it is captured until Escape.
+    /// </summary>
     public bool ShowCursor { get; set; } = true;
 
     public MouseButton LookButton { get; set; } = MouseButton.Right;

@@ -88,7 +88,9 @@ public sealed class MowerPlayerController : Component, IPlayerPawn
     /// <summary>Degrees a second in the last frame, positive to the right.</summary>
     public float TurnRate { get; private set; }
 
-    /// <summary>The heading that pushing the stick forward means: the camera's. A bot has none, and steers in world axes.</summary>
+    /// <summary>
+    /// The heading that pushing the stick forward means: the camera's. A bot has none, and steers in world axes.
+    /// </summary>
     public float ControlYaw => cameraRig?.Yaw ?? (Control == PawnControl.Bot ? 0f : Owner.Rotation.Yaw);
 
     private SceneObject Socket => ToolSocket ?? Owner;

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Lets the run tap toggle running for as long as the breath lasts. It settles the run flag before the pawn moves.</summary>
+/// <summary>
+/// Lets the run tap toggle running for as long as the breath lasts. It settles the run flag before the pawn moves.
+/// </summary>
 [RunOrder(95)]
 public sealed class PlayerStamina : PawnAbility
 {

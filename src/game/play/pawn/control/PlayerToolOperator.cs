@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Works the held tool's engine: the tap starts and stops it, the HUD shows its tank, and a match's end stops it.</summary>
+/// <summary>
+/// Works the held tool's engine: the tap starts and stops it, the HUD shows its tank, and a match's end stops it.
+/// </summary>
 public sealed class PlayerToolOperator : PawnAbility
 {
     private CarriedTool? tool;

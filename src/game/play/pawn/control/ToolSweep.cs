@@ -44,7 +44,8 @@ internal sealed class ToolSweep
         groundNormalY = MathF.Cos(body.SlopeLimit * Scalar.ToRadians);
 
         var top = 2f * held.Carry.SweepExtents.Y;
-        var isOverGround = Solids.CastRay(tool.Position + Vector3.Up * top, Vector3.Down, top + body.Height, mask, out var ground);
+        var origin = tool.Position + Vector3.Up * top;
+        var isOverGround = Solids.CastRay(origin, Vector3.Down, top + body.Height, mask, out var ground);
         rideHeight = (isOverGround ? ground.Point.Y : pawn.Position.Y) + body.StepHeight;
     }
 

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>A tool's tank, measured in seconds of running. It tells the room of its own changes and takes on the room's.</summary>
+/// <summary>
+/// A tool's tank, measured in seconds of running. It tells the room of its own changes and takes on the room's.
+/// </summary>
 public sealed class EquipmentFuel : Component
 {
     private const float SendIntervalSeconds = 0.2f;

@@ -51,7 +51,8 @@ public abstract class HandToolLook(float sweepBlendSeconds) : ToolLook
 
         var holder = Tool.Holder?.Owner ?? Owner;
         var pivot = Owner.PointToLocal(holder.Position + holder.Up * SweepPivotHeight);
-        var turn = Rotations.About(Owner.DirectionToLocal(holder.Up), sweepAmount * SweepDegrees * MathF.Sin(MathF.Tau * sweepPhase));
+        var degrees = sweepAmount * SweepDegrees * MathF.Sin(MathF.Tau * sweepPhase);
+        var turn = Rotations.About(Owner.DirectionToLocal(holder.Up), degrees);
         Swing?.SetLocalPose(pivot - turn * pivot, turn);
     }
 

@@ -75,5 +75,6 @@ public abstract class MowerLook(MowerLook.Suspension suspension) : ToolLook
     }
 
     /// <summary>How far a kind of mower feels for the ground, in metres, and how it shakes, in radians a second.</summary>
-    public readonly record struct Suspension(float ProbeRise, float ProbeDrop, float MaxGroundLift, float ShakeRate, float SideShake);
+    public readonly record struct Suspension(
+        float ProbeRise, float ProbeDrop, float MaxGroundLift, float ShakeRate, float SideShake);
 }

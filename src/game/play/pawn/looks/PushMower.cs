@@ -10,7 +10,8 @@ public sealed class PushMower : MowerLook
     private float bladeAngle;
     private float sway;
 
-    public PushMower() : base(new Suspension(ProbeRise: 0.6f, ProbeDrop: 1f, MaxGroundLift: 0.25f, ShakeRate: 46f, SideShake: 0.6f))
+    public PushMower()
+        : base(new Suspension(ProbeRise: 0.6f, ProbeDrop: 1f, MaxGroundLift: 0.25f, ShakeRate: 46f, SideShake: 0.6f))
     {
         BladeSpinSpeed = 32f;
         TurnRoll = 4f;

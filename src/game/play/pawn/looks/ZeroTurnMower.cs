@@ -115,7 +115,8 @@ public sealed class ZeroTurnMower : MowerLook
         PoseBody(lift, new Vector3(pitch + swayPitch, 0f, swayRoll), delta);
     }
 
-    private sealed class Side(ZeroTurnMower mower, SceneObject driveWheel, SceneObject? fork, SceneObject? caster, SceneObject? lapBar)
+    private sealed class Side(
+        ZeroTurnMower mower, SceneObject driveWheel, SceneObject? fork, SceneObject? caster, SceneObject? lapBar)
     {
         private readonly Quaternion lapBarRest = lapBar?.LocalRotation ?? Quaternion.Identity;
         private float driveRolled;

@@ -50,7 +50,9 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
     /// <summary>An extra turn of the parked tool, in its own frame.</summary>
     public Vector3 ParkedEuler { get; set; }
 
-    /// <summary>The renderers whose lowest point rests on the ground: all of them when unset. With none, the pivot does.</summary>
+    /// <summary>
+    /// The renderers whose lowest point rests on the ground: all of them when unset. With none, the pivot does.
+    /// </summary>
     public IReadOnlyList<Renderer>? RestRenderers { get; set; }
 
     public LayerSet GroundMask { get; set; } = LayerSet.All;

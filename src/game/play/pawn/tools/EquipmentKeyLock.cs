@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Keeps a machine from being taken until its key is found. It asks anew each time, so a find opens it at once.</summary>
+/// <summary>
+/// Keeps a machine from being taken until its key is found. It asks anew each time, so a find opens it at once.
+/// </summary>
 public sealed class EquipmentKeyLock : Component, ILockedMachine
 {
     private IEquipmentKeys? keys;

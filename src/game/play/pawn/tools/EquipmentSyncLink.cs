@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Joins a tool to the room: it reports what pawns steered here do with it, and applies what the room announces.</summary>
+/// <summary>
+/// Joins a tool to the room: it reports what pawns steered here do with it, and applies what the room announces.
+/// </summary>
 [RunOrder(160)]
 public sealed class EquipmentSyncLink : Component
 {

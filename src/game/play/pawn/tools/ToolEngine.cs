@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>A tool's engine: whether it runs, how far it has spun up, and what keeps it from starting. Running burns fuel.</summary>
+/// <summary>
+/// A tool's engine: whether it runs, how far it has spun up, and what keeps it from starting. Running burns fuel.
+/// </summary>
 [RunOrder(140)]
 public sealed class ToolEngine : Component
 {

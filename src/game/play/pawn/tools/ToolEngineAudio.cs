@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>An engine's voice: the start, a loop that follows it without a gap and labours under strain, and the sputter.</summary>
+/// <summary>
+/// An engine's voice: the start, a loop that follows it without a gap and labours under strain, and the sputter.
+/// </summary>
 public sealed class ToolEngineAudio : Component
 {
     private readonly SfxSwitch sfx;
