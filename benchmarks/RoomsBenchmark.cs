@@ -50,7 +50,7 @@ internal sealed class RoomsBenchmark : IBenchmark
     {
         var members = Enumerable.Range(0, Seats).Select(_ => new Talker(port)).ToList();
         everybody.AddRange(members);
-        Pump(members, () => members.All(member => member.Client.CanMatchmake));
+        Pump(members, () => members.All(member => member.Client.IsReadyToMatchmake));
         members[0].Client.Create(name, new RoomOptions { Seats = Seats });
         Pump(members, () => members[0].Client.Room is not null);
         members.ForEach(member => member.Client.Join(name));

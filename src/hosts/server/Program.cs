@@ -62,6 +62,6 @@ static async Task<int> ServeAsync(IPAddress address, int roomPort, int webPort, 
 
 static int Refuse(string port, IPAddress address, string option)
 {
-    Console.Error.WriteLine($"Cannot listen on {port} of {address}: it is taken or not ours to use, so choose another with {option}.");
+    Console.Error.WriteLine($"Cannot listen on {port} of {address}: it is taken or forbidden, so choose another with {option}.");
     return 1;
 }

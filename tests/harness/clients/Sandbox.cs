@@ -33,10 +33,12 @@ internal sealed class Sandbox : AssemblyLoadContext
         return (T)Copy(twin.Method.Invoke(twin.Target, BindingFlags.DoNotWrapExceptions, null, null, null), Default)!;
     }
 
-    protected override Assembly? Load(AssemblyName name) => IsOurs(name) ? LoadFromAssemblyPath(Default.LoadFromAssemblyName(name).Location) : null;
+    protected override Assembly? Load(AssemblyName name) =>
+        IsOurs(name) ? LoadFromAssemblyPath(Default.LoadFromAssemblyName(name).Location) : null;
 
     private static bool IsOurs(AssemblyName name) =>
-        name.Name!.StartsWith("Yardvale", StringComparison.OrdinalIgnoreCase) || name.Name.StartsWith("Quillmark", StringComparison.Ordinal);
+        name.Name!.StartsWith("Yardvale", StringComparison.OrdinalIgnoreCase)
+        || name.Name.StartsWith("Quillmark", StringComparison.Ordinal);
 
     private static bool IsPlainData(Type type) =>
         type.IsValueType
@@ -54,7 +56,8 @@ internal sealed class Sandbox : AssemblyLoadContext
             { IsArray: true } => TwinOf(type.GetElementType()!, side).MakeArrayType(),
             { IsConstructedGenericType: true } => TwinOf(type.GetGenericTypeDefinition(), side)
                 .MakeGenericType([.. type.GenericTypeArguments.Select(argument => TwinOf(argument, side))]),
-            _ when IsOurs(type.Assembly.GetName()) => side.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!, true)!,
+            _ when IsOurs(type.Assembly.GetName()) =>
+                side.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!, true)!,
             _ => type,
         };
     }
@@ -77,7 +80,7 @@ internal sealed class Sandbox : AssemblyLoadContext
         if (IsPlainData(type))
             return CopyFields(value, twin, side);
 
-        return side == this ? null : throw new InvalidOperationException($"A {type.Name} cannot leave its client: return plain data.");
+        return side == this ? null : throw new InvalidOperationException($"Return plain data, not a {type.Name}.");
     }
 
     private Delegate CopyLambda(Delegate lambda, Type twin) => lambda.Method.IsStatic
@@ -110,7 +113,8 @@ internal sealed class Sandbox : AssemblyLoadContext
         if (twinMethods.TryGetValue(method, out var twin))
             return twin;
 
-        twin = TwinOf(method.DeclaringType!, this).GetMethods(OwnMembers).Single(other => other.MetadataToken == method.MetadataToken);
+        var candidates = TwinOf(method.DeclaringType!, this).GetMethods(OwnMembers);
+        twin = candidates.Single(other => other.MetadataToken == method.MetadataToken);
         return twinMethods[method] = twin.IsGenericMethod
             ? twin.MakeGenericMethod([.. method.GetGenericArguments().Select(argument => TwinOf(argument, this))])
             : twin;

@@ -14,6 +14,8 @@ public sealed class TestClient
     private static TestGame game = null!;
 
     private readonly Sandbox sandbox = Sandbox.Rent();
+
+    // A box is the base library's, so the delegate in it crosses as it is and still runs out here.
     private readonly StrongBox<Action> stepEverybody;
     private readonly Action<float> step;
     private ILink? link;
@@ -21,7 +23,7 @@ public sealed class TestClient
     internal TestClient(Func<ILink> dial, Action stepEverybody, int seed)
     {
         this.stepEverybody = new(stepEverybody);
-        step = Boot(sandbox, Tuple.Create(() => BorrowedLink.Lend(link = dial())), seed);
+        step = Boot(sandbox, new(() => BorrowedLink.Lend(link = dial())), seed);
     }
 
     /// <summary>False from <see cref="Kill"/> until <see cref="Relaunch"/>.</summary>
@@ -43,7 +45,10 @@ public sealed class TestClient
 
     /// <summary>Standing in the room's yard, with no snapshot still to come.</summary>
     public bool IsCaughtUp => Get(() =>
-        RoomService.Room?.Scene == Stage.Scene.Name && !Stage.IsLoading && PawnRegistry.Local is not null && !GameServices.Snapshot!.IsWaiting);
+        RoomService.Room?.Scene == Stage.Scene.Name
+        && !Stage.IsLoading
+        && PawnRegistry.Local is not null
+        && !GameServices.Snapshot!.IsWaiting);
 
     /// <summary>The lines of this game's log that no test has taken out.</summary>
     public List<LogLine> Logged => Get(() => game.Logged.Lines.ToList());
@@ -64,7 +69,8 @@ public sealed class TestClient
     }
 
     /// <summary>The failure that a screen would show next, if any.</summary>
-    public NetFailure? TakeFailure() => Get(() => GameServices.Network!.TryTakePendingFailure(out var failure) ? failure : (NetFailure?)null);
+    public NetFailure? TakeFailure() =>
+        Get(() => GameServices.Network!.TryTakePendingFailure(out var failure) ? failure : (NetFailure?)null);
 
     public void ExpectError(string fragment) => Do(() => game.Logged.ExpectError(fragment));
 
@@ -97,10 +103,10 @@ public sealed class TestClient
         }
     }
 
-    private static Action<float> Boot(Sandbox sandbox, Tuple<Func<Tuple<Func<bool>, Action<byte[]>, Func<byte[]?>, Action>>> dial, int seed) =>
+    private static Action<float> Boot(Sandbox sandbox, StrongBox<Func<object>> dial, int seed) =>
         sandbox.Call<Action<float>>(() =>
         {
-            game = new TestGame(() => new BorrowedLink(dial.Item1()), seed);
+            game = new TestGame(() => new BorrowedLink(dial.Value!()), seed);
             return seconds => game.Step(1, seconds);
         });
 }

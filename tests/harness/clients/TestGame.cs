@@ -5,7 +5,9 @@ using Yardvale.TestSupport;
 
 namespace Yardvale.Harness;
 
-/// <summary>The whole game, booted as far as its menu with no window. It has a room server to itself unless told otherwise.</summary>
+/// <summary>
+/// The whole game, booted as far as its menu with no window. It has a room server to itself unless told otherwise.
+/// </summary>
 public class TestGame : TestLoop
 {
     private readonly Func<ILink?> dial;
@@ -20,7 +22,9 @@ public class TestGame : TestLoop
         RunUntil(() => GameServices.Network?.State == NetworkConnectionState.Online);
     }
 
-    /// <summary>A game that reaches its server, or fails to, through <paramref name="dial"/>. It may still be connecting.</summary>
+    /// <summary>
+    /// A game that reaches its server, or fails to, through <paramref name="dial"/>. It may still be connecting.
+    /// </summary>
     public TestGame(Func<ILink?> dial, int seed = 1)
     {
         this.dial = dial;
@@ -54,6 +58,9 @@ public class TestGame : TestLoop
         return Player;
     }
 
-    internal static TestPlayer PlayerSteppedBy(Action step) =>
-        new((PawnRegistry.Local ?? throw new InvalidOperationException("There is no local pawn.")).Require<MowerPlayerController>(), step);
+    internal static TestPlayer PlayerSteppedBy(Action step)
+    {
+        var pawn = PawnRegistry.Local ?? throw new InvalidOperationException("There is no local pawn.");
+        return new TestPlayer(pawn.Require<MowerPlayerController>(), step);
+    }
 }

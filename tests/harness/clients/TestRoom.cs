@@ -37,6 +37,8 @@ public sealed class TestRoom : IDisposable
     /// <summary>The first client that is not the Master.</summary>
     public TestClient Guest => Clients.First(client => !client.IsMaster);
 
+    private string LastLines => string.Join('\n', launched.SelectMany(client => client.Logged.TakeLast(5)));
+
     /// <summary>That many players waiting in a lobby. Bots stay away unless they are asked for.</summary>
     public static TestRoom Lobby(int players, MatchSetup? setup = null, TimeSpan? latency = null, bool bots = false)
     {
@@ -71,7 +73,9 @@ public sealed class TestRoom : IDisposable
         return client;
     }
 
-    /// <summary>Has a game, a new one unless given, type the room's code, and waits for the answer but not for the yard.</summary>
+    /// <summary>
+    /// Has a game, a new one unless given, type the room's code, and waits for the answer but not for the yard.
+    /// </summary>
     public TestClient Join(TestClient? client = null)
     {
         var code = Master.Get(() => RoomService.Room!.Name);
@@ -112,13 +116,16 @@ public sealed class TestRoom : IDisposable
     /// <summary>Long enough for a batched claim to reach the Master and for its verdict to reach everybody.</summary>
     public void Settle() => Run(1.25.Seconds() + 4 * latency);
 
-    /// <summary>Steps until the condition holds, and fails if that takes longer in game time than the limit (30 s unless given).</summary>
-    public void RunUntil(Func<bool> condition, TimeSpan? limit = null, [CallerArgumentExpression(nameof(condition))] string description = "")
+    /// <summary>
+    /// Steps until the condition holds, and fails if that takes longer in game time than the limit (30 s unless given).
+    /// </summary>
+    public void RunUntil(
+        Func<bool> condition, TimeSpan? limit = null, [CallerArgumentExpression(nameof(condition))] string description = "")
     {
         for (var deadline = time.GetUtcNow() + (limit ?? 30.Seconds()); !condition(); Step())
         {
             if (time.GetUtcNow() > deadline)
-                Assert.Fail($"Never came true: {description}\n{string.Join('\n', launched.SelectMany(client => client.Logged.TakeLast(5)))}");
+                Assert.Fail($"Never came true: {description}\n{LastLines}");
         }
     }
 

@@ -98,7 +98,7 @@ public abstract class RoomContractTests(Network network) : IDisposable
         bob.Client.Leave();
 
         Assert.Null(bob.Client.Room);
-        Assert.False(bob.Client.CanMatchmake);
+        Assert.False(bob.Client.IsReadyToMatchmake);
         Assert.Equal(["event 1 from 2", "1 Ann team=2", "event 2 from 2", "2 Robert", "2 gone"], network.Hear(ann, "2 gone"));
         Assert.Equal(["event 1 from 2", "1 Ann team=2", "2 Robert", "event 3 from 2", "2 gone"], network.Hear(cat, "2 gone"));
         Assert.Equal(["left", "ready"], network.Hear(bob, "ready"));
@@ -178,7 +178,7 @@ public abstract class RoomContractTests(Network network) : IDisposable
         network.Until(() =>
         {
             bob.Client.Room?.SendToMaster(1, []);
-            return bob.Client.CanMatchmake;
+            return bob.Client.IsReadyToMatchmake;
         });
 
         Assert.Equal(["room ban=Bob", "left", "ready"], bob.Heard);
@@ -202,7 +202,9 @@ public abstract class RoomContractTests(Network network) : IDisposable
 
         Assert.Equal(["load yard"], network.Hear(bob, "load yard"));
         bob.IsLoading = false;
-        Assert.Equal(["show pawn", "show old", "show brief", "remove brief", "room done=True"], network.Hear(bob, "room done=True"));
+        Assert.Equal(
+            ["show pawn", "show old", "show brief", "remove brief", "room done=True"],
+            network.Hear(bob, "room done=True"));
         network.Until(() => bob.Shown[0].Pose.Position == Vector3.One);
 
         var cat = network.Connect("Cat");

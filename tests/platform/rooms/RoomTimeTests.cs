@@ -44,7 +44,9 @@ public sealed class RoomTimeTests
             seen.Add(bob.Shown[0].Pose.Position.X);
         }
 
-        Assert.All(Enumerable.Range(100, 300), step => Assert.InRange((seen[step] - seen[step - 1]) * 100, speed * 0.85, speed * 1.15));
+        Assert.All(
+            Enumerable.Range(100, 300),
+            step => Assert.InRange((seen[step] - seen[step - 1]) * 100, speed * 0.85, speed * 1.15));
         Assert.InRange((pawn.Pose.Position.X - seen[^1]) / speed - 0.2, 0.1, 0.2);
     }
 

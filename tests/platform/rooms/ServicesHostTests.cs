@@ -88,7 +88,8 @@ public sealed class ServicesHostTests
     }
 
     private static Process StartServer(params string[] arguments) => Process.Start(new ProcessStartInfo(
-        "dotnet", [Path.Combine(AppContext.BaseDirectory, "yardvale-server.dll"), "--address", "127.0.0.1", "--web-port", "0", .. arguments])
+        "dotnet",
+        [Path.Combine(AppContext.BaseDirectory, "yardvale-server.dll"), "--address=127.0.0.1", "--web-port=0", .. arguments])
     {
         RedirectStandardOutput = true,
         RedirectStandardError = true,

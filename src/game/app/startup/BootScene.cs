@@ -3,7 +3,9 @@ using Yardvale.Net;
 
 namespace Yardvale.App;
 
-/// <summary>The first scene: the one object that outlives all the others, with the composition root and the room services.</summary>
+/// <summary>
+/// The first scene: the one object that outlives all the others, with the composition root and the room services.
+/// </summary>
 public static class BootScene
 {
     public static void Build(Scene scene)
@@ -24,7 +26,8 @@ public static class BootScene
         room.Add(new NetworkManager());
         room.Add(new RoomRosterService());
         room.Add(new MatchService());
-        room.Add(new ScoreService(Content.TryLoad<EconomyConfig>(ContentPaths.Economy), Content.TryLoad<StreakConfig>(ContentPaths.Streak)));
+        room.Add(new ScoreService(
+            Content.TryLoad<EconomyConfig>(ContentPaths.Economy), Content.TryLoad<StreakConfig>(ContentPaths.Streak)));
         room.Add(new CrewService());
         room.Add(new SnapshotService());
         room.Add(new EquipmentSyncService());
@@ -35,6 +38,6 @@ public static class BootScene
         room.Add(new SpecialItemSyncService { Catalog = Content.TryLoad<SpecialItemCatalog>(ContentPaths.SpecialItems) });
         room.Add(new BotRosterService { Config = Content.TryLoad<BotsConfig>(ContentPaths.Bots) });
         room.Add(new CoopJobService());
-        room.Add(new NetSpawnService { Catalog = new NetPrefabCatalog(new NetPrefabEntry(PawnTemplate.Key, PawnTemplate.BuildLinked)) });
+        room.Add(new NetSpawnService { Catalog = new(new NetPrefabEntry(PawnTemplate.Key, PawnTemplate.BuildLinked)) });
     }
 }

@@ -69,9 +69,16 @@ public sealed class CrewService : RoomComponent, IMatchCrew
     protected override void OnWake()
     {
         if ((scores = Owner.Find<ScoreService>()) is null)
-            Log.Error("CrewService needs a ScoreService beside it: it is what holds the economy the crew multiplier is bounded by.");
+        {
+            Log.Error("CrewService needs a ScoreService beside it: "
+                + "it is what holds the economy the crew multiplier is bounded by.");
+        }
+
         if ((bots = Owner.Find<IBotService>()) is null)
-            Log.Error("CrewService needs an IBotService beside it, or a room full of bots will pay as though nobody had been working it.");
+        {
+            Log.Error("CrewService needs an IBotService beside it, "
+                + "or a room full of bots will pay as though nobody had been working it.");
+        }
     }
 
     protected override void OnEnable()

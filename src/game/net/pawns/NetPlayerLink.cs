@@ -21,7 +21,8 @@ public sealed class NetPlayerLink : RoomComponent
 
     private bool IsBot => BotRoster.IsBotId(ActorNumber);
 
-    private PawnControl ControlNow => !view.IsControlledHere ? PawnControl.Remote : IsBot ? PawnControl.Bot : PawnControl.LocalPlayer;
+    private PawnControl ControlNow =>
+        !view.IsControlledHere ? PawnControl.Remote : IsBot ? PawnControl.Bot : PawnControl.LocalPlayer;
 
     public override void OnPlayerPropertiesChanged(RoomPlayer player, PropertyTable changed)
     {

@@ -85,10 +85,15 @@ public sealed class NetSpawnService : Component, IObjectTemplates
         if (StartOf(RoomService.LocalActor) is not { } start)
             return;
 
-        var isSpawned = RoomService.Room is { } room ? room.Objects.Spawn(PlayerPrefabKey, start) is not null : SpawnOffline(start);
+        var isSpawned = RoomService.Room is { } room
+            ? room.Objects.Spawn(PlayerPrefabKey, start) is not null
+            : SpawnOffline(start);
         if (!isSpawned)
-            Log.Error($"No player avatar was spawned; the map has anchors but the catalog has no '{PlayerPrefabKey}'.");
+            ReportMissing("No player avatar was spawned");
     }
+
+    private void ReportMissing(string outcome) =>
+        Log.Error($"{outcome}; the map has anchors but the catalog has no '{PlayerPrefabKey}'.");
 
     private bool SpawnOffline(ObjectPose start)
     {
@@ -107,7 +112,7 @@ public sealed class NetSpawnService : Component, IObjectTemplates
         foreach (var bot in bots.Roster.Where(bot => !PawnRegistry.TryGet(bot.Id, out _)))
         {
             if (StartOf(bot.Id) is { } start && room.Objects.SpawnForRoom(PlayerPrefabKey, start, bot.Id) is null)
-                Log.Error($"No avatar was spawned for bot {bot.Id}; the map has anchors but the catalog has no '{PlayerPrefabKey}'.");
+                ReportMissing($"No avatar was spawned for bot {bot.Id}");
         }
 
         PawnRegistry.CopyActors(standing);

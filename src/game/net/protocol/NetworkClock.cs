@@ -13,5 +13,6 @@ public static class NetworkClock
     public static double Elapsed(double from, double to) => to - from < 0 ? to - from + WrapSeconds : to - from;
 
     /// <summary>What is left of a period that began at <paramref name="stamp"/>; never less than 0.</summary>
-    public static float RemainingOf(float seconds, double stamp) => seconds - ElapsedSince(stamp) is > 0 and var left ? (float)left : 0;
+    public static float RemainingOf(float seconds, double stamp) =>
+        seconds - ElapsedSince(stamp) is > 0 and var left ? (float)left : 0;
 }

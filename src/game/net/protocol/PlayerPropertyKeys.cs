@@ -13,7 +13,8 @@ public static class PlayerPropertyKeys
     public const string Money = "money";
 
     /// <summary>short, written by the player: the item worn in each slot.</summary>
-    public static IReadOnlyList<string> SlotKeys { get; } = [.. PlayerLoadout.Slots.Select(slot => slot.ToString().ToLowerInvariant())];
+    public static IReadOnlyList<string> SlotKeys { get; } =
+        [.. PlayerLoadout.Slots.Select(slot => slot.ToString().ToLowerInvariant())];
 
     public static string? ForSlot(CosmeticSlot slot) => SlotKeys.ElementAtOrDefault((int)slot);
 

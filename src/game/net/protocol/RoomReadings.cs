@@ -22,7 +22,8 @@ public static class RoomReadings
 
         public byte MapIndex => ReadByte(room, Map, MapCatalog.DefaultIndex);
 
-        public MatchDuration Duration => (MatchDuration)ReadByte(room, RoomPropertyKeys.Duration, (byte)MatchSetup.DefaultDuration);
+        public MatchDuration Duration =>
+            (MatchDuration)ReadByte(room, RoomPropertyKeys.Duration, (byte)MatchSetup.DefaultDuration);
 
         public short JobId => ReadShort(room, RoomPropertyKeys.Job, 0);
 
@@ -37,6 +38,7 @@ public static class RoomReadings
         public bool HasMaster(int actor) => room?.Master.ActorNumber == actor;
 
         /// <summary>Whether a change of properties is the start of a match, or of another attempt at a job.</summary>
-        public bool IsStartedBy(PropertyTable changed) => changed.ContainsKey(RoomPropertyKeys.State) && room.State == RoomState.Running;
+        public bool IsStartedBy(PropertyTable changed) =>
+            changed.ContainsKey(RoomPropertyKeys.State) && room.State == RoomState.Running;
     }
 }

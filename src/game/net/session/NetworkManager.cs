@@ -16,7 +16,7 @@ public sealed class NetworkManager : RoomComponent, INetworkService
     private readonly PropertyTable loadoutProperties = [];
     private IBotService? bots;
     private PlayerLoadout loadout;
-    private NetFailure lastFailure;
+    private NetFailure pendingFailure;
     private bool hasPendingFailure;
 
     // What the player asked for before the connection was ready for it.
@@ -61,14 +61,14 @@ public sealed class NetworkManager : RoomComponent, INetworkService
     /// <summary>Announces a failure, and keeps it for a screen that opens later.</summary>
     public void ReportFailure(NetFailure failure)
     {
-        lastFailure = failure;
+        pendingFailure = failure;
         hasPendingFailure = true;
         Failed?.Invoke(failure);
     }
 
     public bool TryTakePendingFailure(out NetFailure failure)
     {
-        failure = lastFailure;
+        failure = pendingFailure;
         var wasPending = hasPendingFailure;
         hasPendingFailure = false;
         return wasPending;
@@ -287,7 +287,7 @@ public sealed class NetworkManager : RoomComponent, INetworkService
     private void WhenReady(Action request)
     {
         cancelRequested = false;
-        if (Client.CanMatchmake)
+        if (Client.IsReadyToMatchmake)
         {
             request();
             return;
@@ -297,8 +297,11 @@ public sealed class NetworkManager : RoomComponent, INetworkService
         Connect();
     }
 
-    private void Host(MatchSetup setup, bool autoStart) =>
-        Matchmake(() => Client.Create(setup.Code, RoomSetup.BuildRoomOptions(setup, autoStart, bots is { EnabledByDefault: true })));
+    private void Host(MatchSetup setup, bool autoStart)
+    {
+        var options = RoomSetup.BuildRoomOptions(setup, autoStart, botsEnabled: bots is { EnabledByDefault: true });
+        Matchmake(() => Client.Create(setup.Code, options));
+    }
 
     private void Matchmake(Func<bool> send)
     {
@@ -317,7 +320,8 @@ public sealed class NetworkManager : RoomComponent, INetworkService
             ReportFailure(failure);
     }
 
-    private bool TryAutoStart() => RoomPropertyKeys.ReadBool(RoomService.Room, RoomPropertyKeys.AutoStart, false) && BeginMatchAsMaster();
+    private bool TryAutoStart() =>
+        RoomPropertyKeys.ReadBool(RoomService.Room, RoomPropertyKeys.AutoStart, false) && BeginMatchAsMaster();
 
     private bool BeginMatchAsMaster()
     {

@@ -14,9 +14,9 @@ public static class PlayerRows
             return;
 
         foreach (var player in room.Players)
-            rows.Add(new MatchPlayer(player.ActorNumber, NameOrUnknown(player.Nickname), TeamOf(player), player.IsLocal, player.IsMaster));
+            rows.Add(new(player.ActorNumber, NameOrUnknown(player.Nickname), TeamOf(player), player.IsLocal, player.IsMaster));
         foreach (var bot in bots?.Roster ?? [])
-            rows.Add(new MatchPlayer(bot.Id, NameOrUnknown(bot.Name), bot.Team, IsLocal: false, IsHost: false));
+            rows.Add(new(bot.Id, NameOrUnknown(bot.Name), bot.Team, IsLocal: false, IsHost: false));
     }
 
     private static int TeamOf(RoomPlayer player) => player.Properties.GetValueOrDefault(PlayerPropertyKeys.Team) switch

@@ -26,8 +26,12 @@ internal sealed class BotRecruiter
         if (!roster.CanCreate)
             return null;
 
-        if (deck.TryDraw([.. room.Players.Select(player => player.Nickname), .. roster.Entries.Select(bot => bot.Name)], out var name))
-            return roster.TryCreate(Difficulties[random.Below(Difficulties.Length)], team, DrawOutfit(), name, out var bot) ? bot : null;
+        string[] taken = [.. room.Players.Select(player => player.Nickname), .. roster.Entries.Select(bot => bot.Name)];
+        if (deck.TryDraw(taken, out var name))
+        {
+            var difficulty = Difficulties[random.Below(Difficulties.Length)];
+            return roster.TryCreate(difficulty, team, DrawOutfit(), name, out var bot) ? bot : null;
+        }
 
         if (!warnedAboutNames)
         {

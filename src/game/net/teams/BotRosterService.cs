@@ -102,7 +102,8 @@ public sealed class BotRosterService : RoomComponent, IBotService
             return;
 
         Trim(room, teamsActive: false, joinerTeam: 0);
-        var canFill = allowed && roster.Count < BotSeatsOf(room) && RoomPropertyKeys.ReadBool(room, RoomPropertyKeys.Joinable, true);
+        var isJoinable = RoomPropertyKeys.ReadBool(room, RoomPropertyKeys.Joinable, true);
+        var canFill = allowed && isJoinable && roster.Count < BotSeatsOf(room);
         if (!recruiter.Scheduler.Advance(Clock.Delta, canFill, RoomOccupancy.Of(room, this), room.Seats))
             return;
 
@@ -114,7 +115,8 @@ public sealed class BotRosterService : RoomComponent, IBotService
         }
     }
 
-    private int BotSeatsOf(Room room) => Math.Min(ceilingHeld, RoomPropertyKeys.ReadByte(room, RoomPropertyKeys.BotSeats, (byte)room.Seats));
+    private int BotSeatsOf(Room room) =>
+        Math.Min(ceilingHeld, RoomPropertyKeys.ReadByte(room, RoomPropertyKeys.BotSeats, (byte)room.Seats));
 
     private bool IsOverfull(Room room) => RoomOccupancy.Of(room, this) > room.Seats;
 
@@ -127,7 +129,8 @@ public sealed class BotRosterService : RoomComponent, IBotService
     private void ReadRoster()
     {
         roster.Clear();
-        if (RoomPropertyKeys.Read(RoomService.Room, RoomPropertyKeys.Bots) is { } value && !BotRosterCodec.TryDecode(value as byte[], roster))
+        var value = RoomPropertyKeys.Read(RoomService.Room, RoomPropertyKeys.Bots);
+        if (value is not null && !BotRosterCodec.TryDecode(value as byte[], roster))
         {
             Log.Warning("The room's bot roster would not decode, so this client is showing no bots. "
                 + "It will catch up on the next roster change.");

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace Yardvale.Net;
 
-/// <summary>Team moves, the team lock and kicks. The Master judges them all; every client watches the ban list for itself.</summary>
+/// <summary>
+/// Team moves, the team lock and kicks. The Master judges them all; every client watches the ban list for itself.
+/// </summary>
 public sealed class RoomRosterService : RoomComponent, IRoomRoster
 {
     public const float MoveCooldownSeconds = 0.5f;
@@ -168,8 +170,12 @@ public sealed class RoomRosterService : RoomComponent, IRoomRoster
             room.Expel(player);
     }
 
-    private TeamChangeVerdict Judge(int asker, int actor, int team) => RoomService.Room is { } room && scores is { Seating: var seating }
-        ? TeamRules.Judge(new TeamSeating(
+    private TeamChangeVerdict Judge(int asker, int actor, int team)
+    {
+        if (RoomService.Room is not { } room || scores is not { Seating: var seating })
+            return TeamChangeVerdict.NotOffered;
+
+        return TeamRules.Judge(new TeamSeating(
             seating.Mode,
             seating.TeamCount,
             TeamsLocked,
@@ -178,8 +184,8 @@ public sealed class RoomRosterService : RoomComponent, IRoomRoster
             MatchOver: room.State == RoomState.Over,
             CurrentTeam: seating.TeamOf(actor),
             TargetTeam: team,
-            TargetMembers: seating.MembersOf(team)))
-        : TeamChangeVerdict.NotOffered;
+            TargetMembers: seating.MembersOf(team)));
+    }
 
     private void Grant(int asker, int actor, byte team)
     {

@@ -64,9 +64,12 @@ public sealed class TeamRegistry
     /// <summary>Puts back every seat that somebody else has written over. Master only.</summary>
     public void Enforce()
     {
+        if (!RoomService.IsMaster)
+            return;
+
         foreach (var player in Players)
         {
-            if (RoomService.IsMaster && teamByActor.TryGetValue(player.ActorNumber, out var team) && PublishedTeamOf(player) != team)
+            if (teamByActor.TryGetValue(player.ActorNumber, out var team) && PublishedTeamOf(player) != team)
                 Publish(player, team);
         }
     }
@@ -134,7 +137,9 @@ public sealed class TeamRegistry
         bots.Clear();
     }
 
-    /// <summary>A row for each team, richest first. <paramref name="localMoney"/> is what the Master has yet to confirm.</summary>
+    /// <summary>
+    /// A row for each team, richest first. <paramref name="localMoney"/> is what the Master has yet to confirm.
+    /// </summary>
     public void BuildStandings(ScoreLedger ledger, float localMoney, List<TeamScore> rows)
     {
         rows.Clear();
@@ -167,7 +172,8 @@ public sealed class TeamRegistry
         for (var i = 0; RoomService.Room is not null && i < OccupantCount; i++)
         {
             var (actor, name, isLocal) = OccupantAt(i);
-            rows.Add(new PlayerScore(actor, name, TeamOf(actor), ledger.MoneyOfActor(actor) + (isLocal ? localMoney : 0), isLocal));
+            var money = ledger.MoneyOfActor(actor) + (isLocal ? localMoney : 0);
+            rows.Add(new PlayerScore(actor, name, TeamOf(actor), money, isLocal));
         }
 
         rows.Sort(static (a, b) => (b.Money, a.ActorNumber).CompareTo((a.Money, b.ActorNumber)));
@@ -175,7 +181,8 @@ public sealed class TeamRegistry
 
     private static void Publish(RoomPlayer player, byte team) => player.SetProperties(new() { [PlayerPropertyKeys.Team] = team });
 
-    private static byte? PublishedTeamOf(RoomPlayer player) => player.Properties.GetValueOrDefault(PlayerPropertyKeys.Team) as byte?;
+    private static byte? PublishedTeamOf(RoomPlayer player) =>
+        player.Properties.GetValueOrDefault(PlayerPropertyKeys.Team) as byte?;
 
     private static TeamScore EmptyRow(ScoreLedger ledger, int team, string name) =>
         new(team, name, ledger.MoneyOf(team), ledger.MoneyOf(team), MemberCount: 0, IsLocal: false);
@@ -195,5 +202,6 @@ public sealed class TeamRegistry
         ? (Players[index].ActorNumber, PlayerRows.NameOrUnknown(Players[index].Nickname), Players[index].IsLocal)
         : (bots[index - Players.Count].Id, bots[index - Players.Count].Name, false);
 
-    private byte? FreeTeam() => Enumerable.Range(0, MaxPlayers).Where(team => MembersOf(team) == 0).Select(team => (byte?)team).Min();
+    private byte? FreeTeam() =>
+        Enumerable.Range(0, MaxPlayers).Where(team => MembersOf(team) == 0).Select(team => (byte?)team).Min();
 }

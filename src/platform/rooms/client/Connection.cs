@@ -1,6 +1,8 @@
 namespace Yardvale.Rooms;
 
-/// <summary>What belongs to one attempt at talking to a server: the link, both directions' buffers and that server's clock.</summary>
+/// <summary>
+/// What belongs to one attempt at talking to a server: the link, both directions' buffers and that server's clock.
+/// </summary>
 internal sealed class Connection
 {
     private readonly ILink link;

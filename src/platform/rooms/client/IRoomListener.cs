@@ -38,7 +38,9 @@ public interface IRoomListener
     /// <summary>Somebody joined, or came back to a seat that was held.</summary>
     void OnPlayerEntered(RoomPlayer player);
 
-    /// <summary>While <see cref="RoomPlayer.IsInactive"/> the seat is held, and a second call follows unless they return.</summary>
+    /// <summary>
+    /// While <see cref="RoomPlayer.IsInactive"/> the seat is held, and a second call follows unless they return.
+    /// </summary>
     void OnPlayerLeft(RoomPlayer player);
 
     /// <summary>Comes just before the old Master's <see cref="OnPlayerLeft"/>.</summary>

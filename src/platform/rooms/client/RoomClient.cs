@@ -45,7 +45,7 @@ public sealed class RoomClient(RoomAccess access, IRoomStage stage)
     public bool IsReady => step > Step.Connecting;
 
     /// <summary>Ready, and neither joining, in nor leaving a room.</summary>
-    public bool CanMatchmake => step == Step.Matchmaking;
+    public bool IsReadyToMatchmake => step == Step.Matchmaking;
 
     /// <summary><see cref="Leave"/> has been called, and the listeners have yet to hear that the room was left.</summary>
     public bool IsLeaving => step == Step.Leaving && seated is not null;
@@ -96,14 +96,15 @@ public sealed class RoomClient(RoomAccess access, IRoomStage stage)
         connection?.Close(DisconnectCause.Requested);
     }
 
-    /// <summary>Like the two joins, returns false unless <see cref="CanMatchmake"/>.</summary>
+    /// <summary>Like the two joins, returns false unless <see cref="IsReadyToMatchmake"/>.</summary>
     public bool Create(string name, RoomOptions options) =>
         Ask(Step.Creating, writer => options.Write(writer.Begin(Request.Create).Text(name)));
 
     public bool Join(string name) => Ask(Step.Joining, writer => writer.Begin(Request.Join).Text(name));
 
     /// <summary>Joins the oldest open, visible room with a free seat whose lobby properties hold these values.</summary>
-    public bool JoinRandom(PropertyTable wanted) => Ask(Step.JoiningRandom, writer => writer.Begin(Request.JoinRandom).Table(wanted));
+    public bool JoinRandom(PropertyTable wanted) =>
+        Ask(Step.JoiningRandom, writer => writer.Begin(Request.JoinRandom).Table(wanted));
 
     /// <summary>Gives up the seat, after everything already queued. <see cref="Room"/> is null at once.</summary>
     public void Leave()
@@ -169,7 +170,7 @@ public sealed class RoomClient(RoomAccess access, IRoomStage stage)
 
     private bool Ask(Step asking, Action<MessageWriter> write)
     {
-        if (!CanMatchmake)
+        if (!IsReadyToMatchmake)
             return false;
 
         write(connection!.Writer);

@@ -19,8 +19,11 @@ public sealed class RoomObjects
         this.clock = clock;
     }
 
-    /// <summary>Creates an object that this player owns, here at once. Null when the stage has nothing to show for the key.</summary>
-    public SharedObject? Spawn(string key, ObjectPose pose, object? data = null) => Spawn(room.Local.ActorNumber, key, pose, data);
+    /// <summary>
+    /// Creates an object that this player owns, here at once. Null when the stage has nothing to show for the key.
+    /// </summary>
+    public SharedObject? Spawn(string key, ObjectPose pose, object? data = null) =>
+        Spawn(room.Local.ActorNumber, key, pose, data);
 
     /// <summary>Creates an object that the room owns and each Master in turn controls. Null for anybody but the Master.</summary>
     public SharedObject? SpawnForRoom(string key, ObjectPose pose, object? data = null) =>

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Yardvale.Rooms;
 
-/// <summary>The running game's one <see cref="RoomClient"/>, which the frame dispatches at its start and flushes at its end.</summary>
+/// <summary>
+/// The running game's one <see cref="RoomClient"/>, which the frame dispatches at its start and flushes at its end.
+/// </summary>
 public static class RoomService
 {
     private const string SecretPreference = "rooms_secret";

@@ -37,8 +37,9 @@ internal sealed class HostedRoom
     public bool HasExpired(TimeSpan now) => Master == RoomLimits.NoActor && now - emptySince >= options.EmptyRoomLifetime;
 
     public bool IsListedAs(PropertyTable wanted) =>
-        isVisible && wanted.All(entry =>
-            options.LobbyKeys.Contains(entry.Key) && PropertyValues.AreEqual(properties.GetValueOrDefault(entry.Key), entry.Value));
+        isVisible
+        && wanted.Keys.All(options.LobbyKeys.Contains)
+        && wanted.All(entry => PropertyValues.AreEqual(properties.GetValueOrDefault(entry.Key), entry.Value));
 
     public RoomError? RefusalOf(Peer peer)
     {

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Yardvale.Rooms;
 
-/// <summary>A connection inside one thread, on which packets, and the news that it has closed, take a set time to cross.</summary>
+/// <summary>
+/// A connection inside one thread, on which packets, and the news that it has closed, take a set time to cross.
+/// </summary>
 public sealed class MemoryLink : ILink
 {
     private readonly Queue<(DateTimeOffset Due, byte[]? Packet)> incoming = new();

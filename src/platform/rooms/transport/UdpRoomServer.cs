@@ -34,7 +34,9 @@ public sealed class UdpRoomServer : IDisposable
     {
         var started = new UdpRoomServer();
         var isVersion6 = address.AddressFamily == AddressFamily.InterNetworkV6;
-        var version4 = !isVersion6 ? address.Address : address.Address.Equals(IPAddress.IPv6Any) ? IPAddress.Any : IPAddress.Loopback;
+        var version4 = !isVersion6 ? address.Address
+            : address.Address.Equals(IPAddress.IPv6Any) ? IPAddress.Any
+            : IPAddress.Loopback;
         started.socket.IPv6Enabled = isVersion6;
         if (!started.socket.Start(version4, isVersion6 ? address.Address : IPAddress.IPv6Loopback, address.Port))
             return null;

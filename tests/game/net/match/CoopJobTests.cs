@@ -34,17 +34,15 @@ public sealed class CoopJobTests
         Assert.Contains(room.Guest.Logged, line => line.Text.Contains("the room settled it at 100"));
 
         var loads = new StrongBox<int>();
-        room.Agreed(() =>
-        {
-            Stage.SceneLoaded += _ => loads.Value++;
-            return true;
-        });
+        foreach (var client in room.Clients)
+            client.Do(() => Stage.SceneLoaded += _ => loads.Value++);
         room.Guest.Do(() => GameServices.Network!.RetryJob());
         room.Master.Do(() => GameServices.Network!.RetryJob());
         room.Skip(5.Seconds());
 
         Assert.Equal(2, loads.Value);
-        Assert.Equal((MatchPhase.Active, false, false, 0), room.Agreed(() => (GameServices.Match!.Phase, Job.IsFinished, Coop.HasBegun, Job.Progress.Done)));
+        Assert.Equal(MatchPhase.Active, room.Agreed(() => GameServices.Match!.Phase));
+        Assert.Equal((false, false, 0), room.Agreed(() => (Job.IsFinished, Coop.HasBegun, Job.Progress.Done)));
         Assert.Equal([(1, PawnControl.Remote), (2, PawnControl.LocalPlayer)], room.Guest.Get(Shortcuts.Pawns));
 
         Begin(room);

@@ -44,7 +44,8 @@ public sealed class SharedPawnTests
         Assert.True(Vector3.Distance(place, guest.Get(() => PlaceOf(2))) < 0.05f);
     }
 
-    private static SceneObject PawnOf(int actor) => PawnRegistry.TryGet(actor, out var pawn) ? pawn : throw new KeyNotFoundException();
+    private static SceneObject PawnOf(int actor) =>
+        PawnRegistry.TryGet(actor, out var pawn) ? pawn : throw new KeyNotFoundException();
 
     private static Vector3 PlaceOf(int actor) => PawnOf(actor).Position;
 

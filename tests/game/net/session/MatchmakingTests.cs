@@ -23,8 +23,12 @@ public sealed class MatchmakingTests
         Assert.Equal(NetworkConnectionState.LoadingMatch, room.Agreed(() => Network.State));
         Assert.Equal(GameMode.ZubSquad, room.Agreed(() => Network.Setup).Mode);
         Assert.Equal(SceneNames.MatchWindmillManor, room.Agreed(() => Stage.Scene.Name));
-        Assert.Equal([(1, 0, true), (2, 1, false)], second.Players.Take(2).Select(row => (row.ActorNumber, row.TeamIndex, row.IsHost)));
-        Assert.Equal(first.Get(() => GameServices.Match!.SecondsRemaining), second.Get(() => GameServices.Match!.SecondsRemaining), 0.05);
+        Assert.Equal(
+            [(1, 0, true), (2, 1, false)],
+            second.Players.Take(2).Select(row => (row.ActorNumber, row.TeamIndex, row.IsHost)));
+        Assert.Equal(
+            first.Get(() => GameServices.Match!.SecondsRemaining),
+            second.Get(() => GameServices.Match!.SecondsRemaining), 0.05);
     }
 
     [Fact]

@@ -73,7 +73,9 @@ public sealed class BotSeatTests
         room.Master.Do(() => GameServices.Network!.LeaveMatch());
         room.Settle();
 
-        Assert.Equal([(2, PawnControl.LocalPlayer), (FirstBot, PawnControl.Bot), (FirstBot + 1, PawnControl.Bot)], heir.Get(Shortcuts.Pawns));
+        Assert.Equal(
+            [(2, PawnControl.LocalPlayer), (FirstBot, PawnControl.Bot), (FirstBot + 1, PawnControl.Bot)],
+            heir.Get(Shortcuts.Pawns));
         Assert.True(heir.Get(() => PawnRegistry.TryGet(FirstBot, out var bot)
             && bot.Require<PlayerInteractor>().Enabled && !bot.Require<LocalAvatarCosmetics>().Enabled));
     }

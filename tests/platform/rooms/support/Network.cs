@@ -21,7 +21,7 @@ public abstract class Network : IDisposable
         var member = new Member(name, Dial, Time);
         Members.Add(member);
         member.Client.Connect(version);
-        Until(() => member.Client.CanMatchmake);
+        Until(() => member.Client.IsReadyToMatchmake);
         return member;
     }
 
@@ -42,7 +42,9 @@ public abstract class Network : IDisposable
     public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string description = "")
     {
         for (var start = Time.GetTimestamp(); !condition(); Step())
-            Assert.True(Time.GetElapsedTime(start) < 30.Seconds(), $"Never came true: {description}\n{string.Join('\n', Members)}");
+            Assert.True(
+                Time.GetElapsedTime(start) < 30.Seconds(),
+                $"Never came true: {description}\n{string.Join('\n', Members)}");
     }
 
     /// <summary>Runs until a member has heard this line, and takes out and returns everything it has heard.</summary>
