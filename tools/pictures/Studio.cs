@@ -96,6 +96,12 @@ internal sealed class Studio : IDisposable
             Aim(eye, Vector3.Zero, Camera.Main?.FieldOfView ?? DefaultFieldOfView);
         Step();
         device.DrawFrame();
+        if (!device.Preparation.IsCompleted)
+        {
+            device.Preparation.Wait();
+            device.DrawFrame();
+        }
+
         return device.ReadFrame();
     }
 

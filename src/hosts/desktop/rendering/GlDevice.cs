@@ -35,6 +35,9 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
 
     public bool IsSoftware { get; }
 
+    /// <summary>Completes when the coarser meshes that the frames so far would have used are ready.</summary>
+    public Task Preparation => painter.Details.Work;
+
     /// <summary>Draws the engine's list and its overlay into the window's back buffer.</summary>
     public void DrawFrame()
     {

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
+using Shader = Yardvale.Engine.Shader;
 
 namespace Yardvale.Desktop;
 
@@ -14,6 +15,8 @@ internal sealed class MeshPainter(GlContext context)
     private readonly Matrix4x4[] bones = new Matrix4x4[SkinnedRenderer.MaxBones];
     private readonly List<Matrix4x4> sameHanded = [];
     private ShaderPass? appliedPass;
+
+    public DetailLevels Details { get; } = new();
 
     /// <summary>Begins a run of draws into the bound framebuffer, taking nothing for granted: Skia shares the context.</summary>
     public void Begin(int width, int height, in FrameValues values)
@@ -31,17 +34,26 @@ internal sealed class MeshPainter(GlContext context)
     }
 
     /// <summary>Draws each of the item's passes in turn.</summary>
-    public void Draw(in DrawItem item, ReadOnlySpan<Matrix4x4> matrices)
+    /// <param name="tolerance">The size, in metres, of details that would not be missed.</param>
+    public void Draw(DrawItem item, ReadOnlySpan<Matrix4x4> matrices, float tolerance)
     {
+        item = Coarsened(item, matrices[0], tolerance);
         for (var pass = 0; pass < item.Material.Shader.Passes.Count; pass++)
             Draw(item, matrices, pass, depthOnly: false);
     }
 
-    public void DrawDepth(in DrawItem item, ReadOnlySpan<Matrix4x4> matrices) => Draw(item, matrices, 0, depthOnly: true);
+    public void DrawDepth(in DrawItem item, ReadOnlySpan<Matrix4x4> matrices, float tolerance) =>
+        Draw(Coarsened(item, matrices[0], tolerance), matrices, 0, depthOnly: true);
 
     /// <summary>Draws one pass of a mesh where it stands.</summary>
     public void Draw(Mesh mesh, Material material, int pass = 0) =>
         Draw(new DrawItem { Mesh = mesh, Material = material }, [Matrix4x4.Identity], pass, depthOnly: false);
+
+    /// <summary>A GPU draws everything whole, and so does any shader that may make its own use of the vertices.</summary>
+    private DrawItem Coarsened(in DrawItem item, in Matrix4x4 pose, float tolerance) =>
+        context.IsSoftware && item.Material.Shader.Name is Shader.LitName or Shader.LitFadeName
+            ? item with { Mesh = Details.Choose(item.Mesh, tolerance / pose.X.Length()) }
+            : item;
 
     private unsafe void Draw(in DrawItem item, ReadOnlySpan<Matrix4x4> matrices, int passIndex, bool depthOnly)
     {
@@ -54,7 +66,7 @@ internal sealed class MeshPainter(GlContext context)
             placement == Placement.Skinned,
             options.ReceivesShadows && !depthOnly,
             depthOnly);
-        if (!mesh.IsAlive || programs.Find(variant) is not { } program)
+        if (!mesh.IsAlive || mesh.Indices.IsEmpty || programs.Find(variant) is not { } program)
             return;
 
         var pass = material.Shader.Passes[passIndex];

@@ -5,6 +5,9 @@ namespace Yardvale.Desktop;
 /// <summary>Draws one camera's list: shadows, solid things, the sky in the gaps between them, then what is see-through.</summary>
 internal sealed class SceneRenderer(GlContext context, MeshPainter painter)
 {
+    /// <summary>A detail of this many pixels may be left out.</summary>
+    private const float UnseenPixels = 1.25f;
+
     private readonly GL gl = context.Gl;
     private readonly ShadowMap shadows = new(context, painter);
     private readonly Mesh sky = SkyDome.CreateMesh();
@@ -22,15 +25,19 @@ internal sealed class SceneRenderer(GlContext context, MeshPainter painter)
         var backdrop = list.Background ?? light.Horizon;
         gl.ClearColor(backdrop.R * backdrop.A, backdrop.G * backdrop.A, backdrop.B * backdrop.A, backdrop.A);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
-        Draw(list, list.Visible[..list.SolidCount]);
+        var tolerance = UnseenPixels * list.HeightAtOneMetre / height;
+        Draw(list, list.Visible[..list.SolidCount], tolerance);
         if (list.Background is null)
             painter.Draw(sky, skyMaterial);
-        Draw(list, list.Visible[list.SolidCount..]);
+        Draw(list, list.Visible[list.SolidCount..], tolerance);
     }
 
-    private void Draw(DrawList list, ReadOnlySpan<DrawItem> items)
+    private void Draw(DrawList list, ReadOnlySpan<DrawItem> items, float toleranceAtOneMetre)
     {
         foreach (ref readonly var item in items)
-            painter.Draw(item, list.MatricesOf(item));
+        {
+            var distance = MathF.Sqrt(item.Options.Bounds.DistanceSquaredTo(list.Eye));
+            painter.Draw(item, list.MatricesOf(item), toleranceAtOneMetre * distance);
+        }
     }
 }

@@ -98,7 +98,7 @@ internal sealed class ShadowMap
                 MarkOverdrawn(texels);
             }
 
-            painter.DrawDepth(item, list.MatricesOf(item));
+            painter.DrawDepth(item, list.MatricesOf(item), View.TexelMetres);
         }
 
         gl.Disable(EnableCap.ScissorTest);

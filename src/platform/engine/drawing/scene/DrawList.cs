@@ -40,6 +40,9 @@ public sealed class DrawList
 
     public Quaternion Facing { get; private set; }
 
+    /// <summary>The height of the view, one metre in front of the eye.</summary>
+    public float HeightAtOneMetre { get; private set; }
+
     /// <summary>In place of the sky. Black when no camera drew.</summary>
     public Colour? Background { get; private set; }
 
@@ -60,6 +63,7 @@ public sealed class DrawList
         ViewProjection = camera.View * camera.Projection;
         Eye = camera.Owner.Position;
         Facing = camera.Owner.Rotation;
+        HeightAtOneMetre = 2 / camera.Projection.M22;
         Background = camera.Background;
         frustum = new Frustum(ViewProjection);
         layers = camera.Layers;
