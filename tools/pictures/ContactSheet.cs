@@ -11,7 +11,8 @@ internal static class ContactSheet
         var columns = Math.Min(cells.Count, (int)MathF.Ceiling(MathF.Sqrt(1.3f * cells.Count * height / width)));
         using var surface = SKSurface.Create(new SKImageInfo(columns * width, (cells.Count + columns - 1) / columns * height));
         using var font = new SKFont(SKTypeface.Default, 16);
-        using var ink = new SKPaint { Color = SKColors.White, ImageFilter = SKImageFilter.CreateDropShadow(0, 1, 2, 2, SKColors.Black) };
+        using var shadow = SKImageFilter.CreateDropShadow(0, 1, 2, 2, SKColors.Black);
+        using var ink = new SKPaint { Color = SKColors.White, ImageFilter = shadow };
         surface.Canvas.Clear(SKColors.DarkSlateGray);
         foreach (var (i, (caption, picture)) in cells.Index())
         {

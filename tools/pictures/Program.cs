@@ -13,7 +13,7 @@ var subjects = typeof(ISubject).Assembly.GetTypes()
         type => (ISubject)Activator.CreateInstance(type)!);
 
 var arguments = new Argument<string[]>("arguments") { Arity = ArgumentArity.ZeroOrMore };
-var output = new Option<string?>("--output", "-o") { Description = "The PNG to write [default: <subject>.png].", Recursive = true };
+var output = new Option<string?>("--output", "-o") { Description = "The PNG; <subject>.png by default.", Recursive = true };
 var size = Numbers("--size", "Pixels, as 1280x720.", 2);
 var eye = Numbers("--eye", "Where the camera stands, as x,y,z.", 3);
 var at = Numbers("--at", "What the camera looks at, as x,y,z.", 3);

@@ -41,7 +41,8 @@ internal sealed class Studio : IDisposable
             Positions = [new(-Reach, 0, -Reach), new(-Reach, 0, Reach), new(Reach, 0, Reach), new(Reach, 0, -Reach)],
             Indices = [0, 1, 2, 0, 2, 3],
         };
-        scene.Add("Lawn").Add(new RigidRenderer { Mesh = mesh, Material = Material.Lit(Colour.Parse("#69A846")), CastsShadows = false });
+        var green = Material.Lit(Colour.Parse("#69A846"));
+        scene.Add("Lawn").Add(new RigidRenderer { Mesh = mesh, Material = green, CastsShadows = false });
     }
 
     /// <summary>Replaces the scene with one that <paramref name="build"/> fills, and runs its first frame.</summary>
@@ -72,7 +73,7 @@ internal sealed class Studio : IDisposable
         return camera;
     }
 
-    /// <summary>Aims so that a box fills the picture, looking along a yaw and down by a pitch, in degrees, with the sun behind.</summary>
+    /// <summary>Fills the picture with a box, looking along a yaw and down by a pitch, with the sun behind.</summary>
     public Camera Frame(Box3 bounds, float yaw = 205, float pitch = 18, float fieldOfView = 30)
     {
         Daylight.Current = Daylight.Current.WithSunAt(yaw + SunOverShoulder);

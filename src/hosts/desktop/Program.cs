@@ -1,6 +1,7 @@
 using Yardvale.Desktop;
 
-var appData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+var appData = Environment.GetFolderPath(
+    Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 using var folder = DataFolder.Claim(Path.Combine(appData, "Yardvale"));
 using var log = new LogFile(Path.Combine(folder.Location, "yardvale.log"));
 try

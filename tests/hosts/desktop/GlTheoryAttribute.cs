@@ -7,7 +7,7 @@ namespace Yardvale.Desktop.Tests;
 public sealed class GlTheoryAttribute : TheoryAttribute
 {
     // Elsewhere a window needs a desktop, and on macOS the main thread too.
-    private static readonly Lazy<string?> Obstacle = new(() => OperatingSystem.IsLinux() ? TryWindow() : "It runs on Linux only.");
+    private static readonly Lazy<string?> Obstacle = new(() => OperatingSystem.IsLinux() ? TryWindow() : "Linux only.");
 
     public GlTheoryAttribute() => Skip = Obstacle.Value;
 

@@ -38,7 +38,8 @@ public sealed class RendererTests
         var (tile, skin, material) = (TestWindow.Tile(), TestWindow.Tile(), Material.Lit(Red));
         Matrix4x4[] copies = [Matrix4x4.CreateTranslation(-4, 0, 4), Matrix4x4.CreateTranslation(4, 0, 4) with { M11 = -1 }];
         Drawing.BeforeCamera += _ => Drawing.DrawInstanced(tile, material, copies, new DrawOptions(tile.Bounds.Grown(5)));
-        skin.Skin = [SkinWeights.Rigid(0), SkinWeights.Rigid(0), SkinWeights.Between(0, 1, 0.5f), SkinWeights.Between(0, 1, 0.5f)];
+        var (held, shared) = (SkinWeights.Rigid(0), SkinWeights.Between(0, 1, 0.5f));
+        skin.Skin = [held, held, shared, shared];
         skin.BindPoses = [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-1, 0, 0)];
         SceneObject[] bones = [Stage.Scene.Add("Root"), Stage.Scene.Add("Tip")];
         bones[0].Add(new SkinnedRenderer { Mesh = skin, Material = material, Bones = bones });
@@ -127,7 +128,7 @@ public sealed class RendererTests
         Assert.Contains("nonsense", Assert.Single(window.Logged.Errors));
         window.Logged.ExpectError("content/shaders/test.glsl");
         Assert.True(IsRed(window.At(Vector3.Zero)));
-        Assert.Contains("blend=sideways", Assert.Throws<ContentException>(() => MaterialOf("#pragma pass blend=sideways", "")).Message);
+        Assert.Contains("blend=odd", Assert.Throws<ContentException>(() => MaterialOf("#pragma pass blend=odd", "")).Message);
     }
 
     [GlTheory, InlineData(true)]

@@ -111,7 +111,7 @@ internal sealed class MeshPainter(GlContext context)
                 continue;
 
             SetWinding(mirrored);
-            gl.BufferData<Matrix4x4>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(sameHanded), BufferUsageARB.StreamDraw);
+            gl.BufferData<Matrix4x4>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(sameHanded), GLEnum.StreamDraw);
             gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indexCount, GLEnum.UnsignedInt, null, (uint)sameHanded.Count);
         }
     }

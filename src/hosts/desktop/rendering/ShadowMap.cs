@@ -124,8 +124,8 @@ internal sealed class ShadowMap
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, live.Framebuffer);
         foreach (var patch in overdrawn)
         {
-            var (left, top, right, bottom) = (patch.Left, patch.Top, patch.Right, patch.Bottom);
-            gl.BlitFramebuffer(left, top, right, bottom, left, top, right, bottom, ClearBufferMask.DepthBufferBit, GLEnum.Nearest);
+            var (x0, y0, x1, y1) = (patch.Left, patch.Top, patch.Right, patch.Bottom);
+            gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ClearBufferMask.DepthBufferBit, GLEnum.Nearest);
         }
 
         overdrawn.Clear();
@@ -135,7 +135,8 @@ internal sealed class ShadowMap
     {
         var (texture, framebuffer, side) = (gl.GenTexture(), gl.GenFramebuffer(), (uint)quality.Side);
         gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.DepthComponent16, side, side, 0, GLEnum.DepthComponent, GLEnum.Float, null);
+        gl.TexImage2D(
+            GLEnum.Texture2D, 0, InternalFormat.DepthComponent16, side, side, 0, GLEnum.DepthComponent, GLEnum.Float, null);
         GlTexture.SetSampling(gl, GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
@@ -145,6 +146,6 @@ internal sealed class ShadowMap
         return (texture, framebuffer);
     }
 
-    /// <param name="Slack">Metres that the camera may stray before the map follows, which means drawing the scenery again.</param>
+    /// <param name="Slack">Metres that the camera may stray before the map follows, and its scenery is drawn again.</param>
     private sealed record Quality(int Side, float Metres, float Slack);
 }

@@ -12,7 +12,8 @@ internal readonly record struct ShadowView(Vector3 Centre, Vector3 ToSun, Matrix
     /// <summary>Room for what stands on the ground at the patch's far edge, in metres.</summary>
     private const float Headroom = 8;
 
-    private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f, 0.5f, 1) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0);
+    private static readonly Matrix4x4 ClipToMap =
+        Matrix4x4.CreateScale(0.5f, 0.5f, 1) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0);
 
     /// <summary>To texture coordinates and depth, each from 0 to 1.</summary>
     public Matrix4x4 WorldToMap => Projection * ClipToMap;

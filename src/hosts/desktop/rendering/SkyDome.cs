@@ -7,7 +7,7 @@ internal static class SkyDome
     private const int Sectors = 48;
     private const int NoiseSide = 256;
 
-    /// <summary>Billows across the texture, and their share of the density, from whole clouds down to their ragged edges.</summary>
+    /// <summary>Billows across the texture, and their share of the density, from whole clouds to their edges.</summary>
     private static readonly (int Cells, float Weight)[] Octaves = [(7, 0.58f), (15, 0.24f), (31, 0.12f), (61, 0.06f)];
 
     /// <summary>A unit sphere. Its rings crowd at the horizon, where the colour changes fastest; one spans all below.</summary>

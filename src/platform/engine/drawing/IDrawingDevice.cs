@@ -1,6 +1,6 @@
 namespace Yardvale.Engine;
 
-/// <summary>What turns the engine's plain data into pixels. The host supplies it; the game runs just as well without one.</summary>
+/// <summary>What turns the engine's plain data into pixels. The host supplies it; the game also runs without one.</summary>
 public interface IDrawingDevice
 {
     /// <summary>There is no GPU: the processor draws every pixel.</summary>

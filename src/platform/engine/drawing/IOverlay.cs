@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Yardvale.Engine;
 
-/// <summary>What is painted flat over the scene: the interface. Its layer is kept from frame to frame, in the window's pixels.</summary>
+/// <summary>The interface, painted flat over the scene. Its layer is kept from frame to frame, in the window's pixels.</summary>
 public interface IOverlay
 {
     /// <summary>It would look different from its last painting.</summary>

@@ -31,7 +31,7 @@ public readonly record struct InputEvent(InputKind Kind)
 
     public Vector2 Position { get; init; }
 
-    /// <summary>How far the mouse moved, also while it is locked; or the wheel's notches, positive away from the player.</summary>
+    /// <summary>How far the mouse moved, locked or not; or the wheel's notches, positive away from the player.</summary>
     public Vector2 Delta { get; init; }
 
     public MouseButton MouseButton { get; init; }

@@ -12,6 +12,6 @@ public sealed class RenderTarget(string name, int width, int height) : TextureSo
     public void Draw(Mesh mesh, Material material, int pass, in Matrix4x4 projection) =>
         Drawing.Device?.Draw(this, mesh, material, pass, projection);
 
-    /// <summary>What has been drawn so far; null without a device. It waits for the device, so it is not for every frame.</summary>
+    /// <summary>What has been drawn so far; null without a device. It waits for the device, so it is slow.</summary>
     public Texture? Read() => Drawing.Device?.Read(this);
 }

@@ -10,7 +10,7 @@ public sealed class MeshSimplifier(Mesh mesh)
     /// <summary>The area, in squared tolerances, that may move by one tolerance.</summary>
     private const float MovableArea = 40;
 
-    /// <summary>The cosine of the furthest that a triangle may turn, and of the widest angle that shading may smooth over.</summary>
+    /// <summary>The cosine of the furthest that a triangle may turn, and of the widest angle that shading may hide.</summary>
     private const float LeastAlignment = 0.5f;
 
     private const int AlikeColourSteps = 24;
@@ -179,7 +179,8 @@ public sealed class MeshSimplifier(Mesh mesh)
     private static bool IsLive(Joint[] corners, int corner)
     {
         var first = corner - corner % 3;
-        return corners[first] != corners[first + 1] && corners[first + 1] != corners[first + 2] && corners[first + 2] != corners[first];
+        var (a, b, c) = (corners[first], corners[first + 1], corners[first + 2]);
+        return a != b && b != c && c != a;
     }
 
     private static int Next(int corner) => corner % 3 == 2 ? corner - 2 : corner + 1;

@@ -19,6 +19,7 @@ internal readonly record struct Quadric(
     public double At(Vector3 point)
     {
         var (x, y, z) = ((double)point.X, (double)point.Y, (double)point.Z);
-        return Xx * x * x + Yy * y * y + Zz * z * z + 2 * (Xy * x * y + Xz * x * z + Yz * y * z + X * x + Y * y + Z * z) + Constant;
+        return Xx * x * x + Yy * y * y + Zz * z * z
+            + 2 * (Xy * x * y + Xz * x * z + Yz * y * z + X * x + Y * y + Z * z) + Constant;
     }
 }

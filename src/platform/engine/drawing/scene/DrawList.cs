@@ -46,7 +46,7 @@ public sealed class DrawList
     /// <summary>In place of the sky. Black when no camera drew.</summary>
     public Colour? Background { get; private set; }
 
-    /// <summary>What is in view, in the order to draw it: solid things from near to far, then the rest from far to near.</summary>
+    /// <summary>What is in view, in drawing order: solid things from near to far, then the rest from far to near.</summary>
     public ReadOnlySpan<DrawItem> Visible => CollectionsMarshal.AsSpan(visible);
 
     /// <summary>How many of <see cref="Visible"/> are solid. The sky belongs between them and the rest.</summary>

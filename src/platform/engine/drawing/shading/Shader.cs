@@ -45,7 +45,7 @@ public sealed class Shader
 
     public string Name { get; private set; } = "";
 
-    /// <summary>The text with its includes in place. Its <c>#line</c> directives count sources as <see cref="Files"/> does.</summary>
+    /// <summary>The text with its includes in place. Its <c>#line</c> directives index <see cref="Files"/>.</summary>
     public string Source { get; }
 
     /// <summary>The shader's own path, then those of its includes.</summary>
