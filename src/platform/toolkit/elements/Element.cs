@@ -137,13 +137,17 @@ public class Element
 
     /// <summary>Appends a child, taking it from its old parent, and returns it.</summary>
     public T Add<T>(T child)
+        where T : Element => Insert(int.MaxValue, child);
+
+    /// <summary>Like <see cref="Add"/>, but before the child that is now at an index.</summary>
+    public T Insert<T>(int index, T child)
         where T : Element
     {
         if (child.Contains(this))
             throw new ArgumentException("An element cannot hold itself.", nameof(child));
 
         child.Remove();
-        children.Add(child);
+        children.Insert(Math.Min(index, children.Count), child);
         child.Parent = this;
         child.Computed.Invalidate(StyleWork.Match);
         OnChildrenChanged();
@@ -237,6 +241,27 @@ public class Element
 
     /// <summary>Runs an action after each period, at most once a frame, until the element leaves the panel.</summary>
     public ScheduledAction Every(double milliseconds, Action action) => new(this, action, milliseconds, repeats: true);
+
+    /// <summary>Runs an action once: when one of this element's own transitions ends, or after a limit should none do so.</summary>
+    public void AfterTransition(double limitMilliseconds, Action action)
+    {
+        ScheduledAction? watchdog = null;
+        watchdog = After(limitMilliseconds, Finish);
+        On<TransitionEnd>(OnEnd);
+
+        void OnEnd(TransitionEnd end)
+        {
+            if (end.Target == this)
+                Finish();
+        }
+
+        void Finish()
+        {
+            Off<TransitionEnd>(OnEnd);
+            watchdog?.Pause();
+            action();
+        }
+    }
 
     public override string ToString() =>
         GetType().Name + (Name.Length > 0 ? "#" + Name : "") + string.Concat(classes.Select(name => "." + name));

@@ -1,0 +1,97 @@
+namespace Yardvale.UI;
+
+/// <summary>Shows modals on the overlay document and keeps the open ones on a stack, the top one taking the back key.</summary>
+[RunOrder(100)]
+public sealed class ModalPresenter : Component
+{
+    public const int CloseWatchdogMilliseconds = 1000;
+
+    private readonly List<ModalHandle> stack = [];
+    private Element? root;
+
+    public Template? ModalTemplate { get; init; }
+
+    public UIResponsiveService? Responsive { get; init; }
+
+    public bool HasOpenModal => stack.Count > 0;
+
+    public Element? TopHost => HasOpenModal ? stack[^1].Host : null;
+
+    public static void Dismiss(ModalHandle handle) => handle.Answer(handle.Request.OnDismiss);
+
+    public ModalHandle? Show(ModalRequest request)
+    {
+        if (root is null || ModalTemplate?.CloneInto(UIResponsiveService.SafeAreaOf(root)) is not { } host)
+        {
+            Log.Error("Cannot show a modal before the overlay document is ready.");
+            return null;
+        }
+
+        var handle = new ModalHandle(host, request, Close);
+        stack.Add(handle);
+        ModalLayout.Populate(handle);
+        host.AddClass(UiElements.Mounted);
+        UiSound.Play(UiSoundId.Open);
+        UiElements.OnceOnLayout(host, () => host.SetClass(UiElements.Open, handle.IsOpen));
+
+        // A frame later, so that the router has noted which button to give the focus back to.
+        if (request.Input is not null)
+            host.After(1, () => (TopHost == host ? host.Find<TextField>() : null)?.Focus());
+        return handle;
+    }
+
+    /// <summary>Dismisses the top modal, if it can be dismissed.</summary>
+    public bool TryCloseTop()
+    {
+        if (stack is not [.., { Request.Dismissible: true } top])
+            return false;
+        Dismiss(top);
+        return true;
+    }
+
+    /// <summary>Closes those that are open now, top first. Their callbacks may open and close others meanwhile.</summary>
+    public void CloseAll()
+    {
+        foreach (var handle in Enumerable.Reverse(stack).ToList())
+            handle.Close();
+    }
+
+    protected override void OnWake()
+    {
+        if (ModalTemplate is null)
+            Log.Error("ModalPresenter has no modal template assigned.");
+    }
+
+    protected override void OnEnable()
+    {
+        root = Owner.Find<Document>()?.Root;
+        UiSound.Attach(root);
+        Responsive?.Register(root);
+    }
+
+    protected override void OnDisable()
+    {
+        UiSound.Detach(root);
+        Responsive?.Unregister(root);
+        root = null;
+    }
+
+    private void Close(ModalHandle handle)
+    {
+        var host = handle.Host;
+        stack.Remove(handle);
+        GameLoop.Guard(handle.Request.OnClosed);
+        UiSound.Play(UiSoundId.Close);
+        foreach (var element in host.Tree())
+            element.IgnoresPointer = true;
+        UiFocus.Silence(host);
+
+        host.RemoveClass(UiElements.Open);
+        host.AfterTransition(CloseWatchdogMilliseconds, () =>
+        {
+            host.RemoveClass(UiElements.Mounted);
+            host.Remove();
+            handle.Request.OnGone?.Invoke();
+        });
+    }
+}

@@ -1,0 +1,67 @@
+namespace Yardvale.UI;
+
+/// <summary>Shows notices of an icon and a line, one at a time. The others wait their turn.</summary>
+public sealed class BannerRail : IDisposable
+{
+    public const int RemoveWatchdogMilliseconds = 1000;
+
+    private readonly Queue<Element> waiting = [];
+    private readonly string[] moverClasses;
+    private readonly long visibleMilliseconds;
+    private Element? layer;
+
+    public BannerRail(Element host, string[] layerClasses, string[] moverClasses, long visibleMilliseconds)
+    {
+        layer = host.Add(UiElements.Decoration(layerClasses));
+        this.moverClasses = moverClasses;
+        this.visibleMilliseconds = visibleMilliseconds;
+    }
+
+    public static Element Notice(string iconModifier, string line)
+    {
+        var box = UiElements.Decoration("yv-banner__box");
+        box.Add(UiElements.Decoration("yv-icon", iconModifier, "yv-banner__icon"));
+        box.Add(new Label(line, "yv-banner__label"));
+        return box;
+    }
+
+    public void Show(Element? notice)
+    {
+        if (notice is null || layer is null)
+            return;
+        waiting.Enqueue(notice);
+        PresentNext();
+    }
+
+    public void Dispose()
+    {
+        layer?.Remove();
+        layer = null;
+        waiting.Clear();
+    }
+
+    /// <summary>A banner holds the rail until it has faded and left the layer.</summary>
+    private void PresentNext()
+    {
+        if (layer is not { Children.Count: 0 } || !waiting.TryDequeue(out var notice))
+            return;
+
+        var mover = layer.Add(UiElements.Decoration(moverClasses));
+        mover.Add(notice);
+        UiElements.OnceOnLayout(mover, () =>
+        {
+            mover.AddClass(UiElements.Open);
+            mover.After(visibleMilliseconds, () => Hide(mover));
+        });
+    }
+
+    private void Hide(Element mover)
+    {
+        mover.RemoveClass(UiElements.Open);
+        mover.AfterTransition(RemoveWatchdogMilliseconds, () =>
+        {
+            mover.Remove();
+            PresentNext();
+        });
+    }
+}

@@ -1,0 +1,72 @@
+namespace Yardvale.UI;
+
+/// <summary>Ties a watch-a-video button to the rewarded videos: its words follow the offer, and a toast tells the result.</summary>
+public sealed class RewardedVideoOffer
+{
+    public const string ButtonName = "WatchAdButton";
+
+    private IRewardedVideo? rewarded;
+    private UIRouter? router;
+    private Button? button;
+
+    public void Bind(Element? root, UIRouter? owner)
+    {
+        button = root?.Find<Button>(ButtonName);
+        if (button is null)
+            return;
+
+        (router, rewarded) = (owner, GameServices.Rewarded);
+        if (rewarded is null)
+        {
+            UiElements.SetVisible(button, false);
+            return;
+        }
+
+        button.Clicked += Watch;
+        rewarded.OfferChanged += Refresh;
+        rewarded.Preload();
+        Refresh();
+    }
+
+    /// <summary>A video that is still running then ends without a word.</summary>
+    public void Unbind()
+    {
+        button?.Clicked -= Watch;
+        rewarded?.OfferChanged -= Refresh;
+        (rewarded, router, button) = (null, null, null);
+    }
+
+    private void Refresh()
+    {
+        if (rewarded is null || button is null)
+            return;
+
+        var offer = rewarded.Offer;
+        button.Enabled = offer.CanWatch;
+        UiElements.SetLabel(button, offer switch
+        {
+            { IsCapReached: true } => UiStrings.RewardedCapReached(rewarded.ViewsPerDay),
+            { CanWatch: true } => UiStrings.RewardedOffer(offer.Reward, offer.ViewsLeft),
+            _ => UiStrings.RewardedNotReady(offer.ViewsLeft),
+        });
+    }
+
+    private void Watch() => rewarded?.Watch(OnWatched);
+
+    private void OnWatched(RewardedResult result)
+    {
+        if (rewarded is null)
+            return;
+
+        Refresh();
+        var (message, kind) = result switch
+        {
+            RewardedResult.Paid => (UiStrings.RewardedPaid(rewarded.RewardPerView), ToastKind.Info),
+            RewardedResult.Dismissed => (UiStrings.RewardedDismissed, ToastKind.Neutral),
+            RewardedResult.CapReached => (UiStrings.RewardedSpent, ToastKind.Neutral),
+            RewardedResult.NotCredited => (UiStrings.RewardedNotCredited, ToastKind.Error),
+            _ => (UiStrings.RewardedNone, ToastKind.Neutral),
+        };
+        router?.Toast(message, kind);
+    }
+}

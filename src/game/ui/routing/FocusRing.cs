@@ -1,0 +1,51 @@
+namespace Yardvale.UI;
+
+/// <summary>
+/// Keeps something focused in the top modal or the screen, once the player has touched a keyboard or a gamepad. It remembers one
+/// scope back, so that closing a modal returns the focus to the button that opened it.
+/// </summary>
+internal sealed class FocusRing
+{
+    private bool hasDeviceInput;
+    private Element? focusScope;
+    private Element? focusRest;
+    private Element? settledOn;
+
+    /// <summary>These keys only work menus, so the pawn's input source does not count them.</summary>
+    private static bool WasMenuKeyPressed =>
+        Input.WasPressed(Key.Tab) || Input.WasPressed(Key.Enter)
+        || Input.WasPressed(PadButton.Up) || Input.WasPressed(PadButton.Down)
+        || Input.WasPressed(PadButton.Left) || Input.WasPressed(PadButton.Right);
+
+    public void KeepFocusReachable(Element? scope, bool steersPawn, bool devicesHaveInput)
+    {
+        hasDeviceInput |= devicesHaveInput || WasMenuKeyPressed;
+        Panel.Main.Focus.Scope = scope;
+        if (steersPawn)
+        {
+            SurrenderTheRing();
+            return;
+        }
+
+        if (!hasDeviceInput || scope is null)
+            return;
+
+        var focused = scope != focusScope ? Enter(scope) : UiFocus.Resume(scope, null);
+        if (focused != settledOn)
+            UiFocus.Reveal(focused);
+        settledOn = focused;
+    }
+
+    private Element? Enter(Element scope)
+    {
+        var remembered = focusRest;
+        (focusRest, focusScope, settledOn) = (UiFocus.Release(focusScope), scope, null);
+        return UiFocus.Resume(scope, remembered);
+    }
+
+    private void SurrenderTheRing()
+    {
+        UiFocus.Release(focusScope);
+        focusScope = focusRest = settledOn = null;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Yardvale.UI;
+
+/// <summary>Slides the menu's avatar sideways, to stand behind the "AvatarStage" element of whichever screen is showing.</summary>
+public sealed class AvatarStageAnchor : Component
+{
+    public const string StageElementName = "AvatarStage";
+
+    private Element? stage;
+
+    public Camera? View { get; init; }
+
+    public SceneObject? Character { get; init; }
+
+    /// <summary>A screen without a stage leaves the avatar where it is.</summary>
+    public void Follow(Element? root)
+    {
+        if (root?.Find(StageElementName) is not { } next || next == stage)
+            return;
+
+        StopFollowing();
+        stage = next;
+        stage.GeometryChanged += Place;
+        Place();
+    }
+
+    public void Release(Element? root)
+    {
+        if (root?.Find(StageElementName) == stage)
+            StopFollowing();
+    }
+
+    protected override void OnDisable() => StopFollowing();
+
+    private void StopFollowing()
+    {
+        stage?.GeometryChanged -= Place;
+        stage = null;
+    }
+
+    private void Place()
+    {
+        if (View is null || Character is null || stage is not { Panel.Size.X: > 0 and var width, WorldRect: { Width: > 0 } rect })
+            return;
+
+        Character.Position = View.ViewportToWorld(View.WorldToViewport(Character.Position) with { X = rect.Centre.X / width });
+    }
+}
