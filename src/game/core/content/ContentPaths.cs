@@ -13,6 +13,8 @@ public static class ContentPaths
     public const string Locales = "locales/catalog.json";
     public const string Bots = "tuning/bots/bots.json";
     public const string Economy = "tuning/economy.json";
+    public const string HudJuice = "tuning/hud-juice.json";
+    public const string InterfaceSounds = "tuning/interface-sounds.json";
     public const string Music = "tuning/music.json";
     public const string Streak = "tuning/streak.json";
 }

@@ -1,0 +1,27 @@
+using Quillmark.Localization;
+using Yardvale.App;
+using Yardvale.UI;
+
+namespace Yardvale.Pictures;
+
+internal sealed class FirstLaunchSubject : ISubject
+{
+    public string Description => "[locale]: what a new player sees first: the splash, the two gates and the daily reward.";
+
+    public void Shoot(Studio studio)
+    {
+        Game.Launch();
+        studio.Step();
+        Localizer.Current.Select(new LocaleId(studio.Arguments.FirstOrDefault("en")));
+        studio.Run(0.8f);
+        studio.Shoot("splash");
+
+        studio.Run(4);
+        foreach (var (name, button) in new[] { ("privacy", "RightButton"), ("age", "LeftButton"), ("daily", "RightButton") })
+        {
+            studio.Run(1.5f);
+            studio.Shoot(name);
+            UiElements.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find(button));
+        }
+    }
+}
