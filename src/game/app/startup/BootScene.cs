@@ -14,6 +14,7 @@ public static class BootScene
         root.Add(GameManager.FromContent());
         AddRoomServices(new SceneObject("Room", root));
         new SceneObject("Music", root).Add(new MusicPlayer { Config = Content.TryLoad<MusicConfig>(ContentPaths.Music) });
+        InterfaceRig.AddPersistentParts(root);
         scene.Add(root);
     }
 

@@ -51,5 +51,6 @@ public static class YardScenes
         var spot = Spot.Of(menu.Avatar);
         var avatar = scene.Add("Avatar");
         avatar.SetPose(plot.FloorAt(spot.At), Rotations.OfYaw(spot.Yaw));
+        scene.Add(MenuInterface.Build(camera, avatar));
     }
 }

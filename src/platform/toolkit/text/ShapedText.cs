@@ -10,7 +10,7 @@ namespace Yardvale.Toolkit;
 internal sealed class ShapedText
 {
     /// <summary>Weights above bold are bold with a rounded stroke: this share of the font size for each hundred.</summary>
-    private const float StrokePerHundred = 0.028f;
+    private const float StrokePerHundred = 0.017f;
 
     private static readonly HarfBuzzSharp.Buffer Buffer = new();
     private static readonly Feature[] TabularNumbers = [Feature.Parse("tnum")];

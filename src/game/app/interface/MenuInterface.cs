@@ -1,0 +1,13 @@
+using Yardvale.UI;
+
+namespace Yardvale.App;
+
+/// <summary>The interface of the menu scene.</summary>
+public static class MenuInterface
+{
+    public static SceneObject Build(Camera view, SceneObject avatar)
+    {
+        var rig = new InterfaceRig(ScreenId.MainMenu, new AvatarStageAnchor { View = view, Character = avatar });
+        return rig.Root;
+    }
+}
