@@ -147,7 +147,7 @@ public static class ToolTemplates
         cutter.Engine = engine;
         cutter.GroundMask = Layers.WalkableMask;
         deck.Add(parts.Bender);
-        deck.Add(new PropStrikeDetector());
+        deck.Add(new PropStrikeDetector { Head = new SceneObject("Strike", deck) { LocalPosition = Vector3.Forward * parts.StrikeLead } });
         deck.Add(new GrassCutterAudio { CutSource = deck.Add(new SoundSource { Clip = parts.Sound, IsPlaced = true }) });
 
         var chute = Piece(root, "Chute");
