@@ -10,7 +10,8 @@
 uniform float _HeightVar, _BladeWidth, _WidthVar, _TipTaper, _BendAngle, _DistanceWiden, _SlopeAlign, _NormalUp, _BladeCurve;
 uniform float _MinHeight, _CutArch, _CutTipWidth, _MowLay, _CutEvenness, _FlutterAmount, _BenderResponse;
 uniform float _SeedStalkWidth, _SeedHeadWidth, _SeedHeadStart, _SeedHeightScale, _SeedBend;
-uniform float _DryAmount, _BladeTintVar, _BladeHueVar, _Midrib, _CanopyVar, _RootAO, _AORange, _ClumpAO, _Translucency, _TransPower;
+uniform float _DryAmount, _BladeTintVar, _BladeHueVar, _Midrib, _CanopyVar, _RootAO, _AORange, _ClumpAO;
+uniform float _Translucency, _TransPower;
 uniform float _FadeStart, _FadeEnd;
 uniform vec4 _LodDistances, _LodDensity;
 uniform vec4 _RootColor, _CutTipColor, _SeedColor, _SeedTipColor, _DryColor, _CutTint, _TransColor;
@@ -108,13 +109,15 @@ vec3 albedoAt(Blade blade, float t, float stripe) {
     vec3 stubble = mix(_CarpetCut.rgb * 0.75, mix(_CarpetCut.rgb * _CutTint.rgb, _CutTipColor.rgb, 0.6 * aColour.b), t);
     vec3 albedo = mix(leaf, stubble * mix(VERGE_TONE, 1.0 + stripe, blade.mown), blade.cut);
     float warmth = (aColour.b - 0.5) * _BladeHueVar;
-    return albedo * patchTint(blade.root.xz) * (1.0 + (aExtra.x * 2.0 - 1.0) * _BladeTintVar) * vec3(1.0 + warmth, 1.0, 1.0 - warmth);
+    float tone = 1.0 + (aExtra.x * 2.0 - 1.0) * _BladeTintVar;
+    return albedo * patchTint(blade.root.xz) * tone * vec3(1.0 + warmth, 1.0, 1.0 - warmth);
 }
 
 void main() {
     mat4 toWorld = objectToWorld();
     float yaw = aColour.r * 6.2832;
-    Blade blade = plant((toWorld * vec4(aPosition.x, 0.0, aPosition.z, 1.0)).xz, (toWorld * vec4(sin(yaw), 0.0, cos(yaw), 0.0)).xz);
+    vec2 ground = (toWorld * vec4(aPosition.x, 0.0, aPosition.z, 1.0)).xz;
+    Blade blade = plant(ground, (toWorld * vec4(sin(yaw), 0.0, cos(yaw), 0.0)).xz);
 
     float t = aUv.y;
     float side = aUv.x * 2.0 - 1.0;

@@ -63,7 +63,8 @@ void lookThroughRows(vec2 slant, float metresPerPixel, out Meeting first, out Me
 
     // The rows wander, or they would show as furrows.
     float rise = ROW_GAP / abs(slant.y);
-    float rows = ground.y * sign(slant.y) / ROW_GAP + 1.2 * abs(fract((ground.x + 0.6 * top * slant.x) * 1.7) - 0.5) + vWindSwell.y;
+    float wander = 1.2 * abs(fract((ground.x + 0.6 * top * slant.x) * 1.7) - 0.5) + vWindSwell.y;
+    float rows = ground.y * sign(slant.y) / ROW_GAP + wander;
     float row = floor(rows + top / rise) - float(ROWS);
 
     first = last = Meeting(0.0, max(row - rows, 0.0) * rise / top * 0.8, 0.5);
@@ -72,7 +73,8 @@ void lookThroughRows(vec2 slant, float metresPerPixel, out Meeting first, out Me
         float height = (row - rows) * rise;
         float rowRandom = fract(row * 0.618);
         float bow = (wind + (rowRandom - 0.5) * 0.9) * height / top;
-        float across = (ground.x + (slant.x - bow) * height) * (rowRandom < fract(octave) ? 0.5 : 1.0) * bladesPerMetre + rowRandom * 7.0;
+        float density = bladesPerMetre * (rowRandom < fract(octave) ? 0.5 : 1.0);
+        float across = (ground.x + (slant.x - bow) * height) * density + rowRandom * 7.0;
         float random = hash(vec2(floor(across), row));
         float along = height / (top * (0.35 + 0.65 * random));
         float tone = fract(random * 61.0);

@@ -31,7 +31,8 @@ public class Garden : Paddock
             .Add(new ClippingSurface { SurfaceId = ClippingSurfaceRegistry.Surfaces.Count, Extents = size / 2 });
 
     public static EdgeGrassVolume AddEdge(Vector2 corner, Vector2 size) =>
-        Stage.Scene.Add(new SceneObject("Edge") { Position = (corner + size / 2).AtHeight(0) }).Add(new EdgeGrassVolume { Size = size });
+        Stage.Scene.Add(new SceneObject("Edge") { Position = (corner + size / 2).AtHeight(0) })
+            .Add(new EdgeGrassVolume { Size = size });
 
     /// <summary>A flower bed a metre square, with no collider.</summary>
     public static DestructibleProp AddProp(Vector3 ground, int penaltyCents = 500, float stallSeconds = 0) =>

@@ -46,14 +46,19 @@ internal sealed class LawnSubject : ISubject
         Studio.AddLawn(scene);
         scene.Add("Ground").Add(new BoxSolid { Centre = Vector3.Down / 2, Size = new Vector3(100, 1, 100) });
         scene.Add(LawnTemplate.Build(itemsPerMatch: 0));
-        scene.Add("Field").Add(new GrassField { FieldId = 0, GrassType = type, Size = new(LawnSide), CarveMask = Layers.CarvingMask });
+        scene.Add("Field")
+            .Add(new GrassField { FieldId = 0, GrassType = type, Size = new(LawnSide), CarveMask = Layers.CarvingMask });
 
         var size = new Vector3(1.6f, PathHeight, LawnSide);
         var path = scene.Add(new SceneObject("Path") { Layer = Layers.Carving, Position = new Vector3(-1.4f, PathHeight, 0) });
         path.Add(new BoxSolid { Centre = Vector3.Down * PathHeight / 2, Size = size });
         path.Add(new ClippingSurface { SurfaceId = 0, Extents = size.XZ / 2 });
         var (x, z) = (size.X / 2, size.Z / 2);
-        var slab = new Mesh("Path") { Positions = [new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z)], Indices = [0, 1, 2, 0, 2, 3] };
+        var slab = new Mesh("Path")
+        {
+            Positions = [new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
         path.Add(new RigidRenderer { Mesh = slab, Material = Material.Lit(Colour.Parse("#CFC4AE")) });
 
         var tree = Model.Load("plants/oak").Build().Instantiate();

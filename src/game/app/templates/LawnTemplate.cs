@@ -28,5 +28,6 @@ public static class LawnTemplate
         return root;
     }
 
-    private sealed record LawnFile(GrassWind Wind, GrassQualitySelector Quality, ClippingDebrisSystem Debris, PocketAutoCut AutoCut);
+    private sealed record LawnFile(
+        GrassWind Wind, GrassQualitySelector Quality, ClippingDebrisSystem Debris, PocketAutoCut AutoCut);
 }

@@ -89,7 +89,9 @@ public sealed class FieldTests : Garden
 
         var tiles = Drawing.List.Visible.ToArray()
             .Where(draw => draw.Placement == Placement.Instanced)
-            .SelectMany(draw => Drawing.List.MatricesOf(draw).ToArray(), (draw, pose) => (pose.Translation.Z, draw.Mesh.VertexCount))
+            .SelectMany(
+                draw => Drawing.List.MatricesOf(draw).ToArray(),
+                (draw, pose) => (pose.Translation.Z, draw.Mesh.VertexCount))
             .OrderBy(tile => tile.Z)
             .ToList();
         Assert.InRange(tiles[0].Z, -1, 1);

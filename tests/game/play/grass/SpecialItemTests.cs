@@ -50,7 +50,8 @@ public sealed class SpecialItemTests : Garden
     [InlineData(SpecialItemEffect.Jam, 3, true, false)]
     [InlineData(SpecialItemEffect.Fuel, 1, false, true)]
     [InlineData(SpecialItemEffect.Fuel, 2, false, false)]
-    public void Jam_stalls_only_rivals_and_fuel_fills_only_the_finder(SpecialItemEffect effect, int finder, bool stalls, bool fills)
+    public void Jam_stalls_only_rivals_and_fuel_fills_only_the_finder(
+        SpecialItemEffect effect, int finder, bool stalls, bool fills)
     {
         MatchPlayer[] players = [new(1, "Me", 0, true, true), new(2, "Mate", 0, false, false), new(3, "Rival", 1, false, false)];
         GameServices.Register(network: new FakeRoom { Players = players }, specialItems: Sync);

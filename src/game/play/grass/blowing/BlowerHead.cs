@@ -47,12 +47,12 @@ public sealed class BlowerHead : Component
     protected override void OnPhysicsStep()
     {
         var aim = Owner.Forward.XZ;
-        if (tool is not { Engine: { IsRunning: true } engine, Holder: { } holder } || aim.LengthSquared() <= BlowerSweep.MinimumSqrAim)
+        if (tool is not { Engine: { IsRunning: true } engine, Holder: { } holder })
             return;
 
         // The plume starts at the holder, not the nozzle, so that it also moves what lies at their feet.
         var sweep = new BlowerSweep(holder.Owner.Position.XZ, aim, settings, engine.Throttle01, Clock.PhysicsDelta);
-        if (sweep.IsIdle)
+        if (sweep.IsIdle || aim.LengthSquared() <= BlowerSweep.MinimumSqrAim)
             return;
 
         Gather(sweep);

@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>The pieces on one surface, in fixed slots. A slot that has been cleared stays empty for the rest of the play.</summary>
+/// <summary>
+/// The pieces on one surface, in fixed slots. A slot that has been cleared stays empty for the rest of the play.
+/// </summary>
 public sealed class ClippingDebrisStore
 {
     private readonly ClippingDebris[] slots;

@@ -70,7 +70,12 @@ public sealed class GrassCutter : Component
         if (tool is not null)
         {
             CuttingToolRegistry.Register(tool.NetworkId, new(
-                CutsNormalGrass, CutsEdgeGrass, tool.PayMultiplier, tool.DestroysProps, tool.PropDamageRadius, tool.MustBeRunningToDestroy));
+                CutsNormalGrass,
+                CutsEdgeGrass,
+                tool.PayMultiplier,
+                tool.DestroysProps,
+                tool.PropDamageRadius,
+                tool.MustBeRunningToDestroy));
         }
     }
 
@@ -109,8 +114,11 @@ public sealed class GrassCutter : Component
         cutCells.Clear();
     }
 
-    private bool IsOverGround() => Solids.CastRay(
-        DeckTransform.Position + Vector3.Up * GroundProbeLift, Vector3.Down, MaximumGroundGap + GroundProbeLift, GroundMask, out _);
+    private bool IsOverGround()
+    {
+        var start = DeckTransform.Position + Vector3.Up * GroundProbeLift;
+        return Solids.CastRay(start, Vector3.Down, MaximumGroundGap + GroundProbeLift, GroundMask, out _);
+    }
 
     // The first quad runs from the old rear edge to the new front edge; the second is the deck where it now stands.
     private void Trace(Span<Vector2> points, DeckPose before, DeckPose now, float width)

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>The grass's side of a room: applies the cuts that others make, and the mown cells of a late joiner's snapshot.</summary>
+/// <summary>
+/// The grass's side of a room: applies the cuts that others make, and the mown cells of a late joiner's snapshot.
+/// </summary>
 public sealed class GrassSyncLink : Component
 {
     private readonly List<int> cells = new(1024);

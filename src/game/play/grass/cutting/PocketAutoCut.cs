@@ -71,10 +71,11 @@ public sealed class PocketAutoCut : Component
             if (!visitedByField.TryGetValue(field, out var visited))
                 visitedByField[field] = visited = new(MaxDirtyMarks);
 
+            var cells = field.ProgressCells;
             var width = field.ProgressWidth;
-            foreach (var seed in CellRange.Around(cell, width, field.ProgressCells.Length))
+            foreach (var seed in CellRange.Around(cell, width, cells.Length))
             {
-                if (PocketFinder.TryCollectPocket(field.ProgressCells, field.EdgeCells, width, seed, maxCells, visited, frontier, pocket))
+                if (PocketFinder.TryCollectPocket(cells, field.EdgeCells, width, seed, maxCells, visited, frontier, pocket))
                     CutPocket(field, cutter);
             }
         }

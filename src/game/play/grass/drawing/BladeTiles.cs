@@ -27,13 +27,11 @@ internal sealed class BladeTiles
         {
             var tiles = block.Select(spot => Lay(spot.Column, spot.Row)).ToArray();
             blocks.Add(new(tiles.Aggregate(Box3.Empty, (bounds, tile) => bounds.Including(tile.Reach)), tiles));
-            Count += tiles.Length;
         }
 
-        buckets = [.. Enumerable.Range(0, GrassType.LodCount * type.TileVariants).Select(_ => new List<Matrix4x4>(Count))];
+        var count = blocks.Sum(block => block.Tiles.Length);
+        buckets = [.. Enumerable.Range(0, GrassType.LodCount * type.TileVariants).Select(_ => new List<Matrix4x4>(count))];
     }
-
-    public int Count { get; }
 
     public void Draw(Camera camera, Material material, in DrawOptions options)
     {

@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Draws one baked field in two layers: the blades, and under them the sward, a carpet that follows the ground.</summary>
+/// <summary>
+/// Draws one baked field in two layers: the blades, and under them the sward, a carpet that follows the ground.
+/// </summary>
 internal sealed class GrassFieldDrawing : IDisposable
 {
     private const int MostSwardQuads = 400;
@@ -20,8 +22,6 @@ internal sealed class GrassFieldDrawing : IDisposable
         swardMesh = lawn.DrawSward ? BuildSward() : null;
         tiles = new BladeTiles(type, lawn.Area, ground);
     }
-
-    public int TileCount => tiles.Count;
 
     public void Draw(Camera camera)
     {

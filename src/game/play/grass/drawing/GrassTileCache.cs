@@ -6,36 +6,32 @@ namespace Yardvale;
 /// </summary>
 public static class GrassTileCache
 {
-    private static readonly Dictionary<GrassType, Tile[,]> Cache = [];
-
-    public static Mesh GetTile(GrassType type, int level, int variant) => TileOf(type, level, variant).Mesh;
-
-    public static int GetBladeCount(GrassType type, int level, int variant) => TileOf(type, level, variant).Blades;
+    private static readonly Dictionary<GrassType, Mesh[,]> Cache = [];
 
     public static void InvalidateAll()
     {
-        foreach (var tile in Cache.Values.SelectMany(tiles => tiles.Cast<Tile>()))
-            tile.Mesh.Dispose();
+        foreach (var tile in Cache.Values.SelectMany(tiles => tiles.Cast<Mesh>()))
+            tile.Dispose();
         Cache.Clear();
     }
 
-    private static Tile TileOf(GrassType type, int level, int variant)
+    public static Mesh GetTile(GrassType type, int level, int variant)
     {
         if (!Cache.TryGetValue(type, out var tiles))
             Cache[type] = tiles = BuildSet(type);
         return tiles[Math.Clamp(level, 0, GrassType.LodCount - 1), variant % type.TileVariants];
     }
 
-    private static Tile[,] BuildSet(GrassType type)
+    private static Mesh[,] BuildSet(GrassType type)
     {
-        var tiles = new Tile[GrassType.LodCount, type.TileVariants];
+        var tiles = new Mesh[GrassType.LodCount, type.TileVariants];
         for (var variant = 0; variant < type.TileVariants; variant++)
         {
             var blades = BladeScatter.ScatterVariant(type, variant);
             for (var level = 0; level < GrassType.LodCount; level++)
             {
                 var count = Math.Max(Scalar.Round(Scalar.Clamp01(type.LodDensity[level]) * blades.Length), 1);
-                tiles[level, variant] = new(BuildMesh(type, blades, count, $"SM_GrassTile_{type.AssetName}_L{level}_{variant}"), count);
+                tiles[level, variant] = BuildMesh(type, blades, count, $"SM_GrassTile_{type.AssetName}_L{level}_{variant}");
             }
         }
 
@@ -44,7 +40,10 @@ public static class GrassTileCache
 
     private static Mesh BuildMesh(GrassType type, Blade[] blades, int count, string name)
     {
-        var (positions, shapes, uvs, extras) = (new List<Vector3>(), new List<Colour32>(), new List<Vector2>(), new List<Vector4>());
+        var positions = new List<Vector3>();
+        var shapes = new List<Colour32>();
+        var uvs = new List<Vector2>();
+        var extras = new List<Vector4>();
         var indices = new List<int>();
         var segments = type.DrawnSegments;
         for (var i = 0; i < count; i++)
@@ -84,6 +83,4 @@ public static class GrassTileCache
             }
         }
     }
-
-    private sealed record Tile(Mesh Mesh, int Blades);
 }

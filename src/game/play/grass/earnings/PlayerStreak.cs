@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>A pawn's cutting streak: what breaks it, its pop on the HUD at each tier, and the booking of its best for awards.</summary>
+/// <summary>
+/// A pawn's cutting streak: what breaks it, its pop on the HUD at each tier, and the booking of its best for awards.
+/// </summary>
 [RunOrder(245)]
 public sealed class PlayerStreak : ToolFollower
 {

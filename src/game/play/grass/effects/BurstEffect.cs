@@ -7,8 +7,11 @@ public sealed class BurstEffect : Asset
 {
     public IReadOnlyList<Jet> Jets { get; init; } = [];
 
-    /// <summary>Shows an effect and plays a sound at a point. Either may be missing; the sound heeds the player's switch.</summary>
-    public static void Play(BurstEffect? effect, float seconds, SoundClip? sound, float volume, Vector3 point, Quaternion rotation)
+    /// <summary>
+    /// Shows an effect and plays a sound at a point. Either may be missing; the sound heeds the player's switch.
+    /// </summary>
+    public static void Play(
+        BurstEffect? effect, float seconds, SoundClip? sound, float volume, Vector3 point, Quaternion rotation)
     {
         effect?.Spawn(point, rotation).DestroyAfter(seconds);
         if (sound is not null && GameServices.Audio is not { SfxEnabled: false })

@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Drives the emitter on its object as a deck's spray: as thick as the load, in the colour of the grass being cut.</summary>
+/// <summary>
+/// Drives the emitter on its object as a deck's spray: as thick as the load, in the colour of the grass being cut.
+/// </summary>
 public sealed class GrassClippings : Component
 {
     private ParticleEmitter? spray;

@@ -81,7 +81,8 @@ internal sealed class CutMask : IDisposable
             mesh.Positions = CollectionsMarshal.AsSpan(positions);
             mesh.Colours = CollectionsMarshal.AsSpan(parameters);
             mesh.Indices = CollectionsMarshal.AsSpan(indices);
-            var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, area.Size.X, 0, area.Size.Y, -StampDepth, StampDepth);
+            var projection =
+                Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, area.Size.X, 0, area.Size.Y, -StampDepth, StampDepth);
             for (var pass = 0; pass < StampPasses; pass++)
                 Target.Draw(mesh, material, pass, projection);
         }

@@ -81,7 +81,6 @@ public sealed class GrassField : Component, ISceneNetworkId
     public float MownFraction => baked?.Grid is { GrassCells: > 0 } grid ? (float)grid.MownCells / grid.GrassCells : 1;
     public float ValuePerSquareMetre => GrassType?.BaseValuePerSquareMetre ?? 0;
     public RenderTarget? CutMask => baked?.Mask.Target;
-    public int TileCount => baked?.Drawing.TileCount ?? 0;
 
     public static GrassField? Find(int fieldId)
     {
@@ -154,7 +153,7 @@ public sealed class GrassField : Component, ISceneNetworkId
     /// <summary>Mows what the sweep covers and may cut, and appends those cells to <paramref name="into"/>.</summary>
     public GrassCutTally Cut(in GrassSweep sweep, List<int>? into = null)
     {
-        if (baked is not var (type, grid, mask, _) || !sweep.IsValid || !Overlaps(sweep.Footprint.AsSpan(0, GrassSweep.FootprintPoints)))
+        if (baked is not var (type, grid, mask, _) || !sweep.IsValid || !Overlaps(sweep.Footprint))
             return default;
 
         var height = sweep.DeckHeight > 0 ? MathF.Max(sweep.DeckHeight, type.MinHeight) : type.CutHeight;
@@ -253,13 +252,12 @@ public sealed class GrassField : Component, ISceneNetworkId
         var (cells, edgeCells, refused) = (0, 0, 0);
         foreach (var cell in grid.CellsUnder(GroundRect.Enclosing(sweep.Footprint.AsSpan(offset, GrassSweep.QuadPoints))))
         {
-            var centre = grid.CentreOf(cell);
-            if (!grid.IsStanding(cell) || !GrassCoverage.Covers(sweep.Footprint, offset, centre, grid.CellSize))
+            if (!grid.IsStanding(cell) || !grid.IsCovered(cell, sweep.Footprint, offset))
                 continue;
 
             var isEdge = grid.IsEdge(cell);
-            if (!sweep.MayCut(isEdge)
-                || (!isEdge && sweep.HasNarrowBand && !GrassCoverage.Covers(sweep.NormalFootprint, offset, centre, grid.CellSize)))
+            var needsBand = !isEdge && sweep.HasNarrowBand;
+            if (!sweep.MayCut(isEdge) || (needsBand && !grid.IsCovered(cell, sweep.NormalFootprint, offset)))
             {
                 refused++;
                 continue;

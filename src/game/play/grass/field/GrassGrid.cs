@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>A baked field's cells, row by row from its minimum corner: which hold grass, and which of those are edge grass.</summary>
+/// <summary>
+/// A baked field's cells, row by row from its minimum corner: which hold grass, and which of those are edge grass.
+/// </summary>
 internal sealed class GrassGrid
 {
     private const float GrassCoverageAbove = 0.5f;
@@ -42,6 +44,9 @@ internal sealed class GrassGrid
     public Vector2 CentreOf(int cell) =>
         new(area.Min.X + (cell % Width + 0.5f) * CellSize, area.Min.Y + (cell / Width + 0.5f) * CellSize);
 
+    public bool IsCovered(int cell, ReadOnlySpan<Vector2> quads, int offset) =>
+        GrassCoverage.Covers(quads, offset, CentreOf(cell), CellSize);
+
     public void Mow(int cell)
     {
         Cells[cell] = GrassField.MownCell;
@@ -51,7 +56,12 @@ internal sealed class GrassGrid
     public CellRange CellsUnder(GroundRect bounds)
     {
         var (min, max) = ((bounds.Min - area.Min) / CellSize, (bounds.Max - area.Min) / CellSize);
-        return new(Column(Scalar.Floor(min.X)), Column(Scalar.Ceiling(max.X)), Row(Scalar.Floor(min.Y)), Row(Scalar.Ceiling(max.Y)), Width);
+        return new(
+            Column(Scalar.Floor(min.X)),
+            Column(Scalar.Ceiling(max.X)),
+            Row(Scalar.Floor(min.Y)),
+            Row(Scalar.Ceiling(max.Y)),
+            Width);
     }
 
     public void BakeEdges(float bandWidth, IReadOnlyList<EdgeGrassVolume> volumes)

@@ -61,13 +61,15 @@ internal sealed class GroundMap
     {
         var level = field.Owner.Position.Y;
         var start = new Vector3(x, level + field.ProbeHeight, z);
-        if (!Solids.CastRay(start, Vector3.Down, field.ProbeHeight + field.ProbeDepth, field.GroundMask | field.CarveMask, out var hit))
+        var length = field.ProbeHeight + field.ProbeDepth;
+        if (!Solids.CastRay(start, Vector3.Down, length, field.GroundMask | field.CarveMask, out var hit))
             return new(Ground.Missing, level, Vector3.Up);
         if (!field.CarveMask.Contains(hit.Collider.Owner.Layer))
             return new(Ground.Lawn, hit.Point.Y, hit.Normal);
 
         var beneath = start with { Y = hit.Point.Y - UnderCarving };
-        var hasGround = Solids.CastRay(beneath, Vector3.Down, start.Y - beneath.Y + field.ProbeDepth, field.GroundMask, out var under);
+        length = start.Y - beneath.Y + field.ProbeDepth;
+        var hasGround = Solids.CastRay(beneath, Vector3.Down, length, field.GroundMask, out var under);
         return new(Ground.Carved, hasGround ? under.Point.Y : hit.Point.Y, Vector3.Up);
     }
 

@@ -18,7 +18,8 @@ public readonly record struct GroundRect(Vector2 Min, Vector2 Size)
     }
 
     /// <summary>Whether the two share any point, if only on their borders.</summary>
-    public bool Touches(GroundRect other) => Vector2.LessThanOrEqualAll(Min, other.Max) && Vector2.LessThanOrEqualAll(other.Min, Max);
+    public bool Touches(GroundRect other) =>
+        Vector2.LessThanOrEqualAll(Min, other.Max) && Vector2.LessThanOrEqualAll(other.Min, Max);
 
     /// <summary>Whether the two share some area.</summary>
     public bool Overlaps(GroundRect other) => Vector2.LessThanAll(Min, other.Max) && Vector2.LessThanAll(other.Min, Max);

@@ -38,7 +38,7 @@ public sealed class PickupTemplate : Asset
 
     public override IEnumerable<string> Validate()
     {
-        if (BobHeight < 0 || BobSeconds < ShortestSeconds || ClaimTimeoutSeconds < ShortestSeconds || FoundEffectSeconds < ShortestSeconds)
+        if (BobHeight < 0 || new[] { BobSeconds, ClaimTimeoutSeconds, FoundEffectSeconds }.Min() < ShortestSeconds)
             yield return "A pickup's bob height cannot be negative, and each of its times must be at least 0.1 seconds.";
     }
 }

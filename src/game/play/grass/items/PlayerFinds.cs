@@ -25,7 +25,8 @@ public sealed class PlayerFinds : Component
 
     private void OnFound(SpecialItemFind find)
     {
-        if (items?.DefinitionOf(find.ItemId) is not { } item || Owner.Find<MowerPlayerController>() is not { IsRemotelyDriven: false } player)
+        var player = Owner.Require<MowerPlayerController>();
+        if (player.IsRemotelyDriven || items?.DefinitionOf(find.ItemId) is not { } item)
             return;
 
         var isLocal = player.Control == PawnControl.LocalPlayer;

@@ -19,7 +19,8 @@ public sealed class SpecialItem(PickupTemplate template, SceneObject spinner) : 
 
     public int Slot { get; private set; } = NoSlot;
 
-    public void Place(int planSlot, SpecialItemDefinition item, ISpecialItemSync sync) => (Slot, definition, items) = (planSlot, item, sync);
+    public void Place(int planSlot, SpecialItemDefinition item, ISpecialItemSync sync) =>
+        (Slot, definition, items) = (planSlot, item, sync);
 
     /// <summary>Bursts, and is gone.</summary>
     public void Take()
@@ -57,7 +58,8 @@ public sealed class SpecialItem(PickupTemplate template, SceneObject spinner) : 
 
     private void OnEntered(CharacterCapsule other)
     {
-        if (claimedAt is not null || items is null || other.Owner.FindInParents<MowerPlayerController>() is not { IsRemotelyDriven: false } pawn)
+        var pawn = other.Owner.FindInParents<MowerPlayerController>();
+        if (claimedAt is not null || items is null || pawn is not { IsRemotelyDriven: false })
             return;
 
         claimedAt = Clock.Time;

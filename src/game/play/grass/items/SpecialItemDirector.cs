@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Opens the play's special items, and keeps a pickup standing on the marker of each that is still to be found.</summary>
+/// <summary>
+/// Opens the play's special items, and keeps a pickup standing on the marker of each that is still to be found.
+/// </summary>
 [RunOrder(200)]
 public sealed class SpecialItemDirector : Component
 {

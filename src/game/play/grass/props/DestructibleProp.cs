@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Something in the yard that a running tool can wreck. A wreck is hidden but stays registered, and so still counts.</summary>
+/// <summary>
+/// Something in the yard that a running tool can wreck. A wreck is hidden but stays registered, and so still counts.
+/// </summary>
 public sealed class DestructibleProp : Component, IDestructibleProp, ISceneNetworkId
 {
     public const int UnbakedId = -1;
@@ -28,8 +30,9 @@ public sealed class DestructibleProp : Component, IDestructibleProp, ISceneNetwo
     public bool IsDestroyed { get; private set; }
     public Vector3 PopPoint => Owner.Position + PopOffset;
 
-    private GroundPatch Footprint => footprint ??=
-        DamageExtents is { X: <= 0, Y: <= 0 } ? GroundPlane.MeasureRenderers(Owner) : GroundPlane.PatchAround(Owner, DamageExtents);
+    private GroundPatch Footprint => footprint ??= DamageExtents is { X: <= 0, Y: <= 0 }
+        ? GroundPlane.MeasureRenderers(Owner)
+        : GroundPlane.PatchAround(Owner, DamageExtents);
 
     public float DistanceTo(Vector3 point) => Footprint.DistanceTo(point.XZ);
 

@@ -26,7 +26,10 @@ public sealed class PropStrikeDetector : Component
     {
         tool = Owner.FindInParents<CarriedTool>();
         if (tool is null)
-            TurnOff("PropStrikeDetector needs a CarriedTool above it: the damage radius and the wire id both belong to the tool.");
+        {
+            TurnOff("PropStrikeDetector needs a CarriedTool above it: "
+                + "the damage radius and the wire id both belong to the tool.");
+        }
     }
 
     protected override void OnEnable() => sync = GameServices.PropSync;

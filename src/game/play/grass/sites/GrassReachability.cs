@@ -36,7 +36,8 @@ public sealed class GrassReachability
         {
             pawn.SeatOf(trimmer.Tool.Carry, out var seat, out var seatRotation);
             var reach = (seat + seatRotation * trimmer.DeckOffset).XZ.Length();
-            trimmerStances = [.. Enumerable.Range(0, TrimmerHeadings).Select(i => Angles.Direction(i * 360f / TrimmerHeadings) * reach)];
+            trimmerStances =
+                [.. Enumerable.Range(0, TrimmerHeadings).Select(i => Angles.Direction(i * 360f / TrimmerHeadings) * reach)];
         }
     }
 
@@ -65,7 +66,9 @@ public sealed class GrassReachability
             .ToList();
         var trimmer = machines.Find(machine => machine.Deck.CutsEdgeGrass);
         var mower = machines.Find(machine => machine.Deck is { CutsNormalGrass: true, CutsEdgeGrass: false });
-        return (mower ?? trimmer) is null ? 0 : new GrassReachability(scene, pawn, mower, trimmer, field.ProgressCellSize).Count(field);
+        return (mower ?? trimmer) is null
+            ? 0
+            : new GrassReachability(scene, pawn, mower, trimmer, field.ProgressCellSize).Count(field);
     }
 
     // Whether the deck covers a cell depends only on the pose relative to it, so the poses are sifted once for all cells.
@@ -76,11 +79,12 @@ public sealed class GrassReachability
         for (var step = 0; step < YawCount; step++)
         {
             var rotation = Rotations.OfYaw(step * 360f / YawCount);
-            foreach (var offset in LateralOffsets.SelectMany(x => LongitudinalOffsets.Select(z => rotation * new Vector3(x, lift, z))))
+            foreach (var offset in LateralOffsets.SelectMany(_ => LongitudinalOffsets, (x, z) => new Vector3(x, lift, z)))
             {
-                GroundPlane.TraceRectangle(quad, (offset + rotation * mower.DeckOffset).XZ, (rotation * Vector3.Forward).XZ, deckSize);
+                var deck = rotation * (offset + mower.DeckOffset);
+                GroundPlane.TraceRectangle(quad, deck.XZ, (rotation * Vector3.Forward).XZ, deckSize);
                 if (GrassCoverage.Covers(quad, 0, Vector2.Zero, cellSize))
-                    yield return (offset, rotation);
+                    yield return (rotation * offset, rotation);
             }
         }
     }

@@ -89,7 +89,8 @@ public sealed class JobSite : Component
         var (standing, unreachable) = GrassReachability.Survey(pawn);
         if (standing <= unreachable)
         {
-            Log.Error("This map has no reachable standing grass, so its job can never be finished. Check that its grass fields baked.");
+            Log.Error("This map has no reachable standing grass, so its job can never be finished. "
+                + "Check that its grass fields baked.");
             return;
         }
 
