@@ -113,12 +113,15 @@ void main() {
     vec2 lanes = laneCoord(vWorld.xz);
     vec2 lanesPerPixel = fwidth(lanes);
     float metresPerPixel = length(dFdx(vWorld.xz));
-    float sun = sunShadow(vShadowCoord) * vStripesHazeSun.w;
 
     Meeting first, last;
     lookThroughRows(slant, metresPerPixel, first, last);
     vec4 underfoot = maskAt(vWorld.xz + (last.tone - 0.5) * _CutJitter);
     bool meetsFirst = maskAt(vWorld.xz + slant * first.height).r > STANDING;
+
+    // Shadows fall on the blades that are seen, not on the ground behind them.
+    vec3 seen = vec3(slant.x, 1.0, slant.y) * (meetsFirst ? first.height : 0.0);
+    float sun = sunShadow(vShadowCoord + mat3(uWorldToShadow) * seen) * vStripesHazeSun.w;
 
     vec3 albedo;
     if (meetsFirst || underfoot.r > STANDING) {

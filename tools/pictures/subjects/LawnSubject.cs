@@ -9,7 +9,7 @@ internal sealed class LawnSubject : ISubject
     private const float PathHeight = 0.04f;
 
     public string Description =>
-        "[lush, meadow, golden]: a lawn as its player sees it, before and after mowing. Checks the cut mask against the cells.";
+        "[lush, meadow, golden]: a lawn as its player sees it, before and after mowing, then its items and effects. Checks the cut mask.";
 
     public void Shoot(Studio studio)
     {
@@ -22,6 +22,8 @@ internal sealed class LawnSubject : ISubject
         rig.SetTarget(pawn.Owner);
         studio.Run(seconds: 1);
         studio.Shoot("before");
+        studio.Run(seconds: 1);
+        studio.Shoot("gust");
 
         mower.Engine.Toggle();
         studio.Run(seconds: 1);
@@ -39,6 +41,19 @@ internal sealed class LawnSubject : ISubject
         studio.Aim(new Vector3(-3.5f, 1.7f, 0.5f), new Vector3(1.5f, 0, 4), fieldOfView: 50);
         studio.Shoot("close");
         CheckMask(GrassField.ActiveFields[0]);
+        ShootFinds(studio, scene);
+    }
+
+    private static void ShootFinds(Studio studio, Scene scene)
+    {
+        foreach (var (index, path) in Content.List("items").Index())
+            scene.Add(Content.Load<PickupTemplate>(path).Create().Owner).Position = new Vector3(9 + 1.2f * index, 0, 0);
+        foreach (var (index, path) in Content.List("effects").Index())
+            BurstEffect.Play(Content.Load<BurstEffect>(path), 3, null, 0, new(9.5f + 4 * index, 0.8f, 2), Quaternion.Identity);
+
+        studio.Aim(new Vector3(11.4f, 4, -5), new Vector3(11.4f, 0.5f, 1), fieldOfView: 55);
+        studio.Run(seconds: 0.3f);
+        studio.Shoot("finds");
     }
 
     private static void Build(Scene scene, GrassType type)

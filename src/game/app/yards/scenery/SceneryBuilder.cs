@@ -3,6 +3,9 @@ namespace Yardvale.App;
 /// <summary>Builds everything of a place that stands still, from its plot out to the horizon.</summary>
 internal sealed class SceneryBuilder
 {
+    /// <summary>Lawns and paving hide most of the land, and what is drawn after them is not shaded there.</summary>
+    private const int AfterLawns = 2;
+
     private readonly YardPlan plan;
     private readonly Batch near = new("Scenery", 14, ModelPiece.Plain);
     private readonly Batch far = new("Distance", 55, ModelPiece.Plain);
@@ -25,7 +28,7 @@ internal sealed class SceneryBuilder
         new SceneObject("Land", Plot.Root).Add(new RigidRenderer
         {
             Mesh = Plot.Terrain.ToGeometry(Plot.Pick("meadow")).ToMesh("Land"),
-            Material = GroundMaterials.Grained(new Vector2(0, 0.55f)),
+            Material = new(GroundMaterials.Grained(new Vector2(0, 0.55f))) { Order = AfterLawns },
             CastsShadows = false,
         });
 

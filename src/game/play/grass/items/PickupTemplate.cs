@@ -15,6 +15,7 @@ public sealed class PickupTemplate : Asset
     private const float ShortestSeconds = 0.1f;
 
     public string Model { get; init; } = "";
+    public MaterialTemplate? Material { get; init; }
     public float TriggerRadius { get; init; } = 0.7f;
     public SpecialItemMotion Motion { get; init; }
     public float HoverHeight { get; init; } = 0.35f;
@@ -33,7 +34,8 @@ public sealed class PickupTemplate : Asset
     {
         var root = new SceneObject(AssetName) { Layer = Layers.Triggers };
         root.Add(new SphereSolid { Radius = TriggerRadius, Centre = Vector3.Up * HoverHeight, IsTrigger = true });
-        return root.Add(new SpecialItem(this, Yardvale.Engine.Model.Load(Model).Build().Instantiate(root)));
+        var spinner = Yardvale.Engine.Model.Load(Model).Build().Instantiate(root, Material?.Create());
+        return root.Add(new SpecialItem(this, spinner));
     }
 
     public override IEnumerable<string> Validate()

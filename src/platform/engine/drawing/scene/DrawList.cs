@@ -101,7 +101,7 @@ public sealed class DrawList
         var isBlended = pass.Blend != Blend.Off;
         var distance = Vector3.DistanceSquared(options.Bounds.Centre, Eye);
         visible.Add(item);
-        sortKeys.Add((isBlended, pass.Order, isBlended ? -distance : distance));
+        sortKeys.Add((isBlended, pass.Order + material.Order, isBlended ? -distance : distance));
         SolidCount += isBlended ? 0 : 1;
     }
 

@@ -18,6 +18,7 @@ public sealed class Material : ShaderValues
     {
         Shader = original.Shader;
         Name = original.Name;
+        Order = original.Order;
         Keywords = original.Keywords;
         keywords.UnionWith(original.keywords);
     }
@@ -25,6 +26,9 @@ public sealed class Material : ShaderValues
     public string Name { get; set; }
 
     public Shader Shader { get; set; }
+
+    /// <summary>Added to the order of its shader's pass, to draw it later than others of that shader.</summary>
+    public int Order { get; set; }
 
     /// <summary>The keywords that are on, sorted and separated by spaces. Each is a macro that the shader can test.</summary>
     public string Keywords { get; private set; } = "";
