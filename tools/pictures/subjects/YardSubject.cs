@@ -11,8 +11,7 @@ internal sealed class YardSubject : ISubject
 
     public static YardPlan Load(Studio studio, string scene)
     {
-        var plan = YardPlan.All
-            .FirstOrDefault(plan => new[] { plan.Job?.Scene, plan.Match?.Scene, plan.Menu?.Scene }.Contains(scene))
+        var plan = YardPlan.All.FirstOrDefault(plan => plan.Scenes.Contains(scene))
             ?? throw new ContentException("yards/places", $"no place has a scene named '{scene}'.");
         YardScenes.Register();
         Stage.Load(scene);

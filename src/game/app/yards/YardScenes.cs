@@ -49,7 +49,8 @@ public static class YardScenes
         camera.Owner.Add(new SoundListener());
 
         var spot = Spot.Of(menu.Avatar);
-        var avatar = scene.Add("Avatar");
+        var avatar = scene.Add(AvatarFigure.CreateForMenu());
+        avatar.Add(new MenuAvatarSpin());
         avatar.SetPose(plot.FloorAt(spot.At), Rotations.OfYaw(spot.Yaw));
         scene.Add(MenuInterface.Build(camera, avatar));
     }

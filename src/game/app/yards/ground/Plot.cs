@@ -126,7 +126,7 @@ internal sealed class Plot
     private void AddSheet(string name, int layer, Footprint area, float lift)
     {
         var sheet = new Geometry();
-        foreach (var panel in Tiling.Panels(area, Terrain.IsFlat ? 8 : 1))
+        foreach (var panel in Terrain.Panels(area, largest: 8))
             sheet.Face(panel, point => Above(point, lift), Vector3.Up);
         new SceneObject(name, Root) { Layer = layer }.Add(new MeshSolid(sheet.Positions, sheet.Indices));
     }

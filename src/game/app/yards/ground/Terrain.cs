@@ -35,8 +35,11 @@ public sealed class Terrain
         ];
     }
 
-    /// <summary>Whether all the ground short of the skyline is level.</summary>
-    public bool IsFlat => hills.Count == 0;
+    private bool IsFlat => hills.Count == 0;
+
+    /// <summary>Outlines that cover an area, small enough to follow the ground there.</summary>
+    public IEnumerable<Vector2[]> Panels(Footprint area, float largest) =>
+        Tiling.Panels(area, hills.Exists(hill => area.IsNear(hill.At, hill.Radius + LevellingMetres)) ? 1 : largest);
 
     /// <summary>The height that paving and colliders follow. It leaves out the skyline, which roads simply run into.</summary>
     public float HeightAt(Vector2 point)

@@ -37,6 +37,8 @@ public sealed class YardPlan : Landscape
     public ModelValues Borders => ModelValues.Empty
         .With("west", -Size.X / 2).With("east", Size.X / 2).With("south", -Size.Y / 2).With("north", Size.Y / 2);
 
+    public IEnumerable<string> Scenes => new[] { Job?.Scene, Match?.Scene, Menu?.Scene }.OfType<string>();
+
     public static IEnumerable<YardPlan> All => Content.List(Folder).Select(Content.Load<YardPlan>);
 }
 

@@ -80,7 +80,7 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
     private void Spread(Patch patch, Batch batch)
     {
         var colour = plot.Pick(patch.Surface.Colour);
-        foreach (var panel in Tiling.Panels(patch.Area, plot.Terrain.IsFlat ? PavingSquareMetres : 1))
+        foreach (var panel in plot.Terrain.Panels(patch.Area, PavingSquareMetres))
             batch.At(Middle(panel)).Face(panel, point => plot.Above(point, patch.Lift), Vector3.Up, colour);
 
         if (patch.Surface.Stones is not { } stones)

@@ -77,7 +77,7 @@ internal sealed class RunBuilder(Plot plot, Batch scenery)
     private void LayVerge(Footprint area)
     {
         var colour = plot.Pick("verge");
-        foreach (var panel in Tiling.Panels(area, plot.Terrain.IsFlat ? 100 : 1))
+        foreach (var panel in plot.Terrain.Panels(area, largest: 16))
             verges.At(area.Centre).Face(panel, point => plot.Above(point, VergeLift), Vector3.Up, colour);
     }
 }

@@ -8,7 +8,7 @@ internal sealed class SceneryBuilder
 
     private readonly YardPlan plan;
     private readonly Batch near = new("Scenery", 14, ModelPiece.Plain);
-    private readonly Batch far = new("Distance", 55, ModelPiece.Plain);
+    private readonly Batch far = new("Distance", 36, ModelPiece.Plain);
 
     public SceneryBuilder(YardPlan plan, Scene scene)
     {

@@ -37,7 +37,7 @@ public sealed class YardContentTests : TestLoop
     [Fact]
     public void The_menu_garden_shows_its_avatar_and_spawns_nobody()
     {
-        var avatar = Load(SceneNames.MainMenu).Roots.Single(root => root.Name == "Avatar");
+        var avatar = Load(SceneNames.MainMenu).Find<LocalAvatarCosmetics>()!.Owner;
 
         Vector3[] soleAndHat = [avatar.Position, avatar.Position + Vector3.Up * 2];
         Assert.All(soleAndHat, point => Assert.InRange(Camera.Main!.WorldToViewport(point).Y, 0, 1));
