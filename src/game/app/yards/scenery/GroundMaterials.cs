@@ -28,7 +28,7 @@ internal static class GroundMaterials
         for (var i = 0; i < pixels.Length; i++)
         {
             var uv = new Vector2(i % Side, i / Side) / Side;
-            var speckle = 0.4f * Noise(uv, 128) + 0.3f * Noise(uv, 48) + 0.18f * Noise(uv, 14) + 0.12f * Noise(uv, 5);
+            var speckle = 0.45f * Noise(uv, 128) + 0.35f * Noise(uv, 48) + 0.2f * Noise(uv, 16);
             pixels[i] = new Colour(Pebble(uv * PebblesAcross), speckle, 0);
         }
 

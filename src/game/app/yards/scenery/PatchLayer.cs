@@ -131,7 +131,7 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
         var breadth = 2 * Outlines.SignedArea(rim.Points) / rim.Length;
         var depths = rim.Offset(-MathF.Min(ShallowsMetres, MathF.Abs(breadth) / 2));
         foreach (var point in rim.Points)
-            water.Add(point.AtHeight(level), Vector3.Up, shallow);
+            water.Add(point.AtHeight(level), Vector3.Up, shallow with { A = 0 });
         foreach (var point in depths.Points)
             water.Add(point.AtHeight(level), Vector3.Up, deep);
         water.Stitch(0, rim.Points.Length, closed: true);
