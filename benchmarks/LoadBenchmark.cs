@@ -12,7 +12,7 @@ internal sealed class LoadBenchmark : IBenchmark
 
     public void Run(Report report)
     {
-        using var game = new TestGame(dial: () => null);
+        using var game = new TestGame();
         var slowest = 0.0;
         foreach (var scene in YardPlan.All.SelectMany(plan => plan.Scenes).Where(scene => scene != SceneNames.MainMenu))
         {

@@ -22,6 +22,15 @@ public sealed class YardContentTests : TestLoop
     }
 
     [Fact]
+    public void Every_job_with_a_yard_has_its_preview()
+    {
+        YardScenes.Register();
+        var jobs = Content.Load<JobBoard>(ContentPaths.Jobs).Jobs.Where(job => Stage.CanLoad(job.SceneName));
+
+        Assert.All(jobs, job => Assert.NotNull(Texture.Decode(Content.ReadBytes(Assert.IsType<string>(job.Preview)))));
+    }
+
+    [Fact]
     public void A_yard_is_the_same_each_time_it_is_built()
     {
         Assert.Equal(Survey(), Survey());

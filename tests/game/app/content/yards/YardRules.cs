@@ -112,6 +112,11 @@ internal sealed class YardRules(Scene scene, bool isMatch)
         yield return None(stops.Where(stop => !onFoot.ComesWithin(0.3f, stop)), "Anchors, pads or markers out of reach");
         yield return None(grass.Where(cell => !onFoot.ComesWithin(1, cell)), "Grass that nobody can walk to");
 
+        // The game's own survey stands its worker level with the cell, so it writes off a few at the foot of a slope.
+        var pawn = scene.Add(PawnTemplate.Build()).Require<MowerPlayerController>();
+        var uncuttable = GrassReachability.Survey(pawn).Unreachable;
+        yield return new(uncuttable <= grass.Count / 100, $"No tool can get at {uncuttable} cells of grass.");
+
         var rideOns = tools.Where(tool => tool.Owner.FindInChildren<ZeroTurnMower>(includeInactive: true) is not null).ToList();
         foreach (var (gap, machines) in new[] { (MowerGap, tools), (RideOnGap, rideOns) }.Where(kind => kind.Item2.Count > 0))
         {

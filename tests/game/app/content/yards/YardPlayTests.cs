@@ -1,0 +1,42 @@
+using Yardvale.Core;
+using Yardvale.Harness;
+
+namespace Yardvale.App.Tests;
+
+/// <summary>What the builder derives from a plan, as a player meets it.</summary>
+public sealed class YardPlayTests : TestGame
+{
+    [Fact]
+    public void A_mower_crosses_the_path_leaves_clippings_and_edges_and_wrecks_the_roses_beyond()
+    {
+        var player = StartJob().TakeTool(ToolKind.PushMower);
+        Assert.Equal(GroundSurface.Stone, GroundSurfaceMap.SurfaceAt(player.Position));
+        var lawn = GrassField.ActiveFields.Single();
+        var props = Stage.Scene.FindAll<DestructibleProp>();
+
+        player.WalkTo(new Vector3(4, 0, -2.4f)).StartEngine();
+        player.DriveUntil(Heading.West, () => props.Exists(prop => prop.IsDestroyed));
+
+        Assert.InRange(player.Position.X, -6.6f, -3);
+        Assert.Contains(Stage.Scene.FindAll<ClippingSurface>(), surface => surface.Debris.Count > 0);
+        var mown = Enumerable.Range(0, lawn.ProgressCells.Length).Where(cell => lawn.ProgressCells[cell] == GrassField.MownCell);
+        Assert.NotEmpty(mown);
+        Assert.DoesNotContain(mown, cell => lawn.EdgeCells[cell] == GrassField.EdgeFlag);
+    }
+
+    [Fact]
+    public void A_mower_follows_the_path_up_the_knoll_and_stops_at_the_pond_and_the_wall()
+    {
+        var manor = GameServices.Jobs!.Jobs.Single(job => job.SceneName == "SP_WindmillManor");
+        var player = StartJob(manor).TakeTool(ToolKind.PushMower);
+
+        player.WalkTo(new Vector3(-2, 0, -3)).WalkTo(new Vector3(5, 0, 4)).WalkTo(new Vector3(11.5f, 0, 5));
+        Assert.InRange(player.Position.Y, 0.3f, 1);
+
+        player.WalkTo(new Vector3(17, 0, -2)).Drive(Heading.South, 4.Seconds());
+        Assert.InRange(player.Position.Z, -9, -5);
+
+        player.WalkTo(new Vector3(24, 0, -6.5f)).Drive(Heading.East, 4.Seconds());
+        Assert.InRange(player.Position.X, 24, 27.2f);
+    }
+}
