@@ -34,6 +34,26 @@ public sealed class ServicesHostTests
         network.Hear(bob, "ready");
     }
 
+    [Fact]
+    public void A_room_outlasts_stray_datagrams_and_frames_longer_than_the_servers_patience()
+    {
+        using var network = new UdpNetwork();
+        var (ann, bob) = (network.Host("Ann"), network.Join("Bob"));
+        using var stranger = new UdpClient("127.0.0.1", network.Port);
+        var random = new Random(1);
+        for (var i = 0; i < 5000; i++)
+        {
+            var noise = new byte[random.Next(i % 2 == 0 ? 30 : 1400)];
+            random.NextBytes(noise);
+            stranger.Send(noise);
+        }
+
+        Thread.Sleep(5500.Ms());
+        ann.Room.SendToOthers(1, []);
+
+        Assert.Equal(["event 1 from 1"], network.Hear(bob, "event 1 from 1"));
+    }
+
     [Theory]
     [InlineData("/legal/", "200 OK")]
     [InlineData("/../secret.txt", "404")]
