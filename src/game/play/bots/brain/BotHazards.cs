@@ -1,0 +1,56 @@
+using Yardvale.Core;
+
+namespace Yardvale;
+
+/// <summary>The pawns, parked tools and props around the head of a bot's tool, and the push that takes it away from them.</summary>
+internal sealed class BotHazards(BotBody body)
+{
+    private const int MaxHazards = 10;
+    private const float HazardRangeMetres = 5;
+    private const float MinClearanceMetres = 0.01f;
+
+    private readonly List<BotHazard> solids = new(MaxHazards);
+    private readonly List<BotHazard> props = new(MaxHazards);
+    private readonly float margin = body.Profile.Skill.PropSafetyMarginMetres;
+
+    public bool IsPropInDanger { get; private set; }
+
+    public Vector2 Push => Avoidance(solids) + Avoidance(props);
+
+    public void Gather(BotYard yard, Vector2 destination)
+    {
+        solids.Clear();
+        foreach (var obstacle in yard.Obstacles)
+        {
+            // A parked tool at the destination is the one that the bot has come for.
+            var isIgnored = obstacle.ActorNumber == 0
+                ? Vector2.Distance(obstacle.Point, destination) <= BotMind.ReachMetres
+                : obstacle.ActorNumber == body.ActorNumber;
+            if (!isIgnored && solids.Count < MaxHazards && Vector2.Distance(obstacle.Point, body.Head) <= obstacle.Radius)
+                solids.Add(new(obstacle.Point, MathF.Max(obstacle.Radius - margin, 0)));
+        }
+
+        props.Clear();
+        IsPropInDanger = false;
+        if (margin > 0 && body.Tool is { DestroysProps: true } tool)
+            GatherProps(tool.PropDamageRadius);
+    }
+
+    private void GatherProps(float damageRadius)
+    {
+        for (var i = 0; i < PropRegistry.Count; i++)
+        {
+            var prop = PropRegistry.All[i];
+            var distance = prop.DistanceTo(body.Head.AtHeight(0));
+            if (prop.IsDestroyed || distance > HazardRangeMetres)
+                continue;
+
+            IsPropInDanger |= distance <= damageRadius + margin;
+            var centre = prop.PopPoint.XZ;
+            if (props.Count < MaxHazards)
+                props.Add(new(centre, MathF.Max(Vector2.Distance(body.Head, centre) - distance, 0) + damageRadius));
+        }
+    }
+
+    private Vector2 Avoidance(List<BotHazard> hazards) => BotSteering.Avoidance(body.Head, hazards, MathF.Max(margin, MinClearanceMetres));
+}

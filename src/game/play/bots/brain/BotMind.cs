@@ -1,0 +1,203 @@
+using System.Runtime.InteropServices;
+
+namespace Yardvale;
+
+/// <summary>
+/// One spell of a bot at the controls. On its turn it thinks about what to work on and what that calls for; in every frame it acts
+/// on the order, and sees to it that it is not stuck.
+/// </summary>
+internal sealed class BotMind(BotBody body)
+{
+    /// <summary>How near a bot goes to take a tool or to put one down.</summary>
+    public const float ReachMetres = 1.3f;
+
+    private const float EngineRangeMetres = 6;
+    private const float DropCareMetres = 0.5f;
+    private const float DropSearchMetres = 4;
+    private const float RerouteNearMetres = 4;
+    private const float RerouteFarMetres = 6;
+    private const float AbandonNearMetres = 3;
+    private const float AbandonFarMetres = 5;
+    private const float EscapeArriveMetres = 1;
+    private const float EscapeSeconds = 4;
+
+    private readonly BotDriver driver = new(body);
+    private readonly BotWorkCursor cursor = new(body);
+    private readonly BotRecovery recovery = new(body.Profile.Skill.RecoverySeconds);
+    private readonly List<BotChore> visible = new(256);
+    private float replanTimer;
+    private bool isRefuelling;
+    private Vector2? escapePoint;
+    private float escapeTimer;
+
+    public BotBody Body => body;
+
+    public BotPlan Plan { get; private set; }
+
+    public BotOrder Order { get; private set; } = BotOrder.Wait;
+
+    public void OnToolChanged()
+    {
+        body.Measure();
+        cursor.ForgetProgress();
+        driver.DropRoute();
+    }
+
+    public void Step(BotYard yard, float deltaSeconds, bool mayReplan)
+    {
+        body.BeginFrame(deltaSeconds);
+        driver.BeginFrame(deltaSeconds);
+        replanTimer += deltaSeconds;
+        if (mayReplan && replanTimer >= body.Profile.ReplanIntervalSeconds)
+            Think(yard);
+
+        escapeTimer -= deltaSeconds;
+        if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
+            escapePoint = null;
+
+        // Last, so that a nudge overrides the stick.
+        Recover(yard, deltaSeconds, isTravelling: Act(yard));
+    }
+
+    private void Think(BotYard yard)
+    {
+        replanTimer = 0;
+        var self = body.Self;
+        var team = BotYard.TeamOf(self.ActorNumber);
+        var plan = BotPlanner.Choose(StampClaims(yard, team), self, yard.Tools, body.Profile, Plan, yard.WorkRates);
+        if (!plan.SameTargetAs(Plan))
+        {
+            cursor.Begin(plan);
+            driver.DropRoute();
+        }
+
+        Plan = plan;
+        yard.Board.Claim(self.ActorNumber, team, plan.Work, plan.Key);
+
+        // Passing the tank off as empty keeps the bot on the pad until it is nearly full.
+        isRefuelling = BotOrders.IsRefuelling(self, isRefuelling);
+        Order = BotOrders.Resolve(plan, isRefuelling ? self with { Fill01 = 0 } : self, yard.Tools, yard.FuelStops, DropPoint(yard));
+    }
+
+    private ReadOnlySpan<BotChore> StampClaims(BotYard yard, byte team)
+    {
+        visible.Clear();
+        foreach (var chore in yard.Chores)
+        {
+            visible.Add(chore with
+            {
+                ClaimantId = yard.Board.ClaimantOf(chore.Work, chore.Key),
+                MateOnTarget = yard.Board.HasMateOn(chore.Key, chore.Work, team, body.ActorNumber, yard.Lawns.ChoreOverlap),
+                IsUnreachable = yard.Unreachable.IsMarked(body.ActorNumber, chore.Work, chore.Key, Clock.Time),
+                PeersOnWork = yard.Board.CountRole(chore.Work, team, body.ActorNumber),
+            });
+        }
+
+        return CollectionsMarshal.AsSpan(visible);
+    }
+
+    private Vector2 DropPoint(BotYard yard)
+    {
+        var room = body.Shape.CorridorRadius + body.Profile.ToolDiscipline * DropCareMetres;
+        return yard.Navigation.ClearanceAt(body.Position) >= room
+            ? body.Position
+            : yard.Navigation.Grid?.FindOpenGround(body.Position, 0, DropSearchMetres, room) ?? body.Position;
+    }
+
+    /// <summary>Sets the stick and taps the buttons. True while the bot is on its way somewhere.</summary>
+    private bool Act(BotYard yard)
+    {
+        var isEscaping = escapePoint is not null;
+        var isWorking = !isEscaping && Order.WantsEngine;
+        if (isWorking && cursor.TryAdvance(yard, Plan))
+            driver.DropRoute();
+
+        var destination = escapePoint ?? (isWorking ? cursor.StandPoint : Order.Action == BotAction.Wait ? body.Position : Order.Point);
+        var distance = Vector2.Distance(body.Position, destination);
+        driver.Hazards.Gather(yard, destination);
+
+        var isTravelling = isEscaping || !HasArrived(distance);
+        if (isTravelling)
+        {
+            Travel(yard, destination, isEscaping);
+        }
+        else
+        {
+            body.Controls.Move = isWorking && cursor.NeedsLastLean ? driver.Drive(yard.Navigation, cursor.WorkPoint) : Vector2.Zero;
+            if (Order.Action == BotAction.Interact && body.TryTapUse())
+                Reconsider();
+        }
+
+        var isNearWork = distance <= EngineRangeMetres
+            || Vector2.Distance(body.Position, Order.Point) <= EngineRangeMetres
+            || body.IsHeadOverCuttableGrass;
+        body.WorkEngine(isWorking && isNearWork, driver.Hazards.IsPropInDanger);
+        return isTravelling;
+    }
+
+    private bool HasArrived(float distance) => Order.Action == BotAction.Interact
+        ? distance <= ReachMetres && (Order.ToolId == BotOrder.NoTool || body.IsFocusedOn(Order.ToolId))
+        : distance <= BotWorkCursor.ArriveMetres;
+
+    private void Travel(BotYard yard, Vector2 destination, bool isEscaping)
+    {
+        if (!driver.KeepRoute(yard.Navigation, destination))
+        {
+            if (isEscaping)
+                Reconsider();
+            else
+                GiveUp(yard);
+        }
+
+        body.Controls.Move = driver.Follow(yard.Navigation, destination, isEscaping);
+    }
+
+    private void Recover(BotYard yard, float deltaSeconds, bool isTravelling)
+    {
+        if (recovery.Step(deltaSeconds, isTravelling, body.Position, body.Yaw))
+            React(yard);
+        if (recovery.State == BotRecoveryState.Nudge)
+            body.Controls.Move = driver.Back(recovery.Backwards);
+    }
+
+    private void React(BotYard yard)
+    {
+        switch (recovery.State)
+        {
+            // A nudge has just ended.
+            case BotRecoveryState.Running:
+                driver.DropRoute();
+                if (cursor.NoteStall())
+                    GiveUp(yard);
+                break;
+            case BotRecoveryState.Reroute:
+                Escape(yard, RerouteNearMetres, RerouteFarMetres);
+                break;
+            case BotRecoveryState.Abandon:
+                GiveUp(yard);
+                if (recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
+                    body.TryTapUse();
+                Escape(yard, AbandonNearMetres, AbandonFarMetres);
+                break;
+        }
+    }
+
+    private void Escape(BotYard yard, float nearMetres, float farMetres)
+    {
+        var grid = yard.Navigation.Grid;
+        escapePoint = grid?.FindOpenGround(body.Position, nearMetres, farMetres, body.Shape.CorridorRadius)
+            ?? grid?.FindOpenGround(body.Position, nearMetres, farMetres, body.Shape.BodyRadius);
+        escapeTimer = EscapeSeconds;
+        driver.DropRoute();
+        Reconsider();
+    }
+
+    private void GiveUp(BotYard yard)
+    {
+        if (Plan.HasWork)
+            yard.Unreachable.Mark(body.ActorNumber, Plan.Work, Plan.Key, Clock.Time);
+        Reconsider();
+    }
+
+    private void Reconsider() => replanTimer = body.Profile.ReplanIntervalSeconds;
+}

@@ -1,0 +1,84 @@
+using Yardvale.Core;
+
+namespace Yardvale;
+
+/// <summary>
+/// Probes the yard into a walkability grid over a few frames, and then finds the bots their ways on it. Until then, and in a yard
+/// with no standing room, it knows of no way and no clearance.
+/// </summary>
+public sealed class BotNavigation(BotGroundProbe probe)
+{
+    private const float CellMetres = 0.5f;
+    private const float MarginMetres = 6;
+    private const int CellsPerFrame = 2400;
+
+    private BotNavGrid? opened;
+    private BotPathFinder? paths;
+    private int cursor;
+
+    public BotGroundProbe Probe => probe;
+
+    /// <summary>The radius that the ground is probed for; 0 until there is a yard to probe.</summary>
+    public float BodyRadius => opened?.BodyRadius ?? 0;
+
+    public bool IsReady { get; private set; }
+
+    /// <summary>Null until it is finished, and for good if none of it is walkable.</summary>
+    public BotNavGrid? Grid { get; private set; }
+
+    /// <summary>Does a frame's share of the probing.</summary>
+    public void Build(float bodyRadius)
+    {
+        if (IsReady || (opened ??= Open(bodyRadius)) is not { } grid)
+            return;
+
+        for (var end = Math.Min(cursor + CellsPerFrame, grid.CellCount); cursor < end; cursor++)
+        {
+            // Where there is no floor the cell stays as it began: a wall.
+            var cell = grid.CellOf(cursor);
+            if (probe.FloorAt(grid.CentreOf(cell)) is { } floor)
+                grid.Set(cell, probe.HasRoomOn(floor, grid.BodyRadius), probe.IsObstructed(floor));
+        }
+
+        if (cursor == grid.CellCount)
+            Finish(grid);
+    }
+
+    public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
+        paths?.TryFindPath(from, to, shape, into) ?? false;
+
+    public float ClearanceAt(Vector2 point) => Grid?.ClearanceAt(point) ?? 0;
+
+    public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;
+
+    private static BotNavGrid? Open(float bodyRadius)
+    {
+        var bounds = Box3.Empty;
+        foreach (var field in GrassField.ActiveFields.Where(field => field.IsBaked))
+            bounds = bounds.Including(field.WorldBounds);
+        foreach (var patch in ClippingSurfaceRegistry.Surfaces.Select(surface => surface.Footprint))
+            bounds = bounds.Including(Box3.Around(patch.Centre.AtHeight(patch.Height), (2 * patch.Extents).AtHeight(1)));
+        foreach (var placed in CarriedTool.All.Select(tool => tool.Owner).Concat(SpawnAnchorRegistry.All))
+            bounds = bounds.Including(Box3.Around(placed.Position, Vector3.One));
+        if (bounds.IsEmpty)
+            return null;
+
+        bounds = bounds.Grown(MarginMetres);
+        var cells = bounds.Size.XZ / CellMetres;
+        return new BotNavGrid(bounds.Min.XZ, CellMetres, Scalar.Ceiling(cells.X), Scalar.Ceiling(cells.Y), bodyRadius);
+    }
+
+    private void Finish(BotNavGrid grid)
+    {
+        IsReady = true;
+        if (!grid.HasWalkableCell)
+        {
+            Log.Warning("No standing room was found anywhere in this map, so the bots will walk in straight lines. "
+                + "Check the ground layers on the bot director.");
+            return;
+        }
+
+        grid.BuildClearance();
+        (Grid, paths) = (grid, new BotPathFinder(grid));
+    }
+}

@@ -1,0 +1,164 @@
+using System.Runtime.InteropServices;
+using Yardvale.Core;
+
+namespace Yardvale;
+
+/// <summary>Something that moves and is in the way: a pawn, or with actor number 0 a parked tool.</summary>
+public readonly record struct BotObstacle(Vector2 Point, float Radius, int ActorNumber);
+
+/// <summary>What the bots know of their yard: the work that is left, the tools, the fuel, and who is where and doing what.</summary>
+public sealed class BotYard(BotGroundProbe probe)
+{
+    private const float SampleIntervalSeconds = 0.5f;
+    private const float PersonalSpaceMetres = 1;
+
+    private readonly List<BotChore> chores = new(256);
+    private readonly List<BotToolStop> tools = [];
+    private readonly List<Vector2> fuelStops = [];
+    private readonly List<BotObstacle> obstacles = [];
+    private readonly List<int> occupants = [];
+    private float sampleTimer;
+
+    public BotNavigation Navigation { get; } = new(probe);
+
+    public BotLawns Lawns { get; } = new();
+
+    public BotTeamBoard Board { get; } = new();
+
+    public BotUnreachableRing Unreachable { get; } = new();
+
+    public BotWorkRates WorkRates { get; private set; }
+
+    /// <summary>Mowing, then trimming, then blowing. The planner's ties go to the earlier.</summary>
+    public ReadOnlySpan<BotChore> Chores => CollectionsMarshal.AsSpan(chores);
+
+    public ReadOnlySpan<BotToolStop> Tools => CollectionsMarshal.AsSpan(tools);
+
+    public ReadOnlySpan<Vector2> FuelStops => CollectionsMarshal.AsSpan(fuelStops);
+
+    public ReadOnlySpan<BotObstacle> Obstacles => CollectionsMarshal.AsSpan(obstacles);
+
+    /// <summary>People count as team 0.</summary>
+    public static byte TeamOf(int actorNumber) => GameServices.Bots is { } bots && bots.TryGet(actorNumber, out var bot) ? bot.Team : default;
+
+    public static BotToolKind KindOf(CarriedTool? tool) =>
+        tool is null ? BotToolKind.None : BotToolKinds.Of(CuttingToolRegistry.Of(tool.NetworkId), BlowerToolRegistry.Of(tool.NetworkId));
+
+    public void Update(float deltaSeconds, float bodyRadius)
+    {
+        Navigation.Build(bodyRadius);
+        RebuildObstacles();
+        sampleTimer += deltaSeconds;
+        if (sampleTimer < SampleIntervalSeconds)
+            return;
+
+        sampleTimer = 0;
+        chores.Clear();
+        Lawns.Sample(Navigation, chores);
+        SampleSurfaces();
+        SampleTools();
+        SampleFuel();
+        SampleTeammates();
+        WorkRates = BotPricing.PriceWork(Lawns.GrassCellMetres);
+    }
+
+    /// <summary>A cell or a piece of debris in a chore, for the head of a tool to go to next.</summary>
+    public Vector2? FindWorkPoint(int key, Vector2 from) =>
+        BotChoreKeys.IsSurface(key) ? FindDebrisPoint(key, from) : Lawns.FindStandingCell(key, from);
+
+    private Vector2? FindDebrisPoint(int key, Vector2 from)
+    {
+        if (ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(key))?.Debris is not { } debris)
+            return null;
+
+        Vector2? nearest = null;
+        var least = float.PositiveInfinity;
+        for (var slot = 0; slot < debris.Capacity; slot++)
+        {
+            var point = debris.At(slot).Position.XZ;
+            if (debris.At(slot).Exists && Vector2.DistanceSquared(from, point) < least && Navigation.CanWorkFrom(point))
+                (nearest, least) = (point, Vector2.DistanceSquared(from, point));
+        }
+
+        return nearest;
+    }
+
+    private void RebuildObstacles()
+    {
+        obstacles.Clear();
+        PawnRegistry.CopyActors(occupants);
+        foreach (var actor in occupants)
+        {
+            if (PawnRegistry.TryGet(actor, out var pawn))
+                obstacles.Add(new(pawn.Position.XZ, PersonalSpaceMetres, actor));
+        }
+
+        for (var i = 0; i < CarriedTool.All.Count; i++)
+        {
+            if (CarriedTool.All[i] is { IsHeld: false } tool)
+                obstacles.Add(new(tool.Owner.Position.XZ, tool.Carry.SweepExtents.XZ.Length(), ActorNumber: 0));
+        }
+    }
+
+    private void SampleSurfaces()
+    {
+        for (var i = 0; i < ClippingSurfaceRegistry.Surfaces.Count; i++)
+        {
+            var surface = ClippingSurfaceRegistry.Surfaces[i];
+            var debris = surface.Debris;
+            if (debris.Count == 0)
+                continue;
+
+            // An empty slot lies at the origin, and so adds nothing.
+            var sum = Vector2.Zero;
+            for (var slot = 0; slot < debris.Capacity; slot++)
+                sum += debris.At(slot).Position.XZ;
+            chores.Add(new(BotWork.Blow, BotChoreKeys.Surface(surface.SurfaceId), sum / debris.Count, debris.Count));
+        }
+    }
+
+    private void SampleTools()
+    {
+        tools.Clear();
+        for (var i = 0; i < CarriedTool.All.Count; i++)
+        {
+            if (CarriedTool.All[i] is { NetworkId: >= 0, IsUnlocked: true } tool)
+                tools.Add(new(tool.NetworkId, KindOf(tool), tool.InteractPoint.XZ, tool.IsHeld, tool.Fuel?.Fill01 ?? 1));
+        }
+    }
+
+    private void SampleFuel()
+    {
+        fuelStops.Clear();
+        for (var i = 0; i < FuelStation.All.Count; i++)
+            fuelStops.Add(FuelStation.All[i].StandPoint.XZ);
+    }
+
+    // A person is taken to be on the nearest chore that suits the tool in their hands.
+    private void SampleTeammates()
+    {
+        Board.ClearObservations();
+        foreach (var actor in occupants)
+        {
+            if (BotRoster.IsBotId(actor) || !PawnRegistry.TryGet(actor, out var pawn))
+                continue;
+
+            var work = (BotWork)KindOf(pawn.Find<MowerPlayerController>()?.HeldTool);
+            if (NearestKey(pawn.Position.XZ, work) is { } key)
+                Board.Observe(actor, TeamOf(actor), work, key);
+        }
+    }
+
+    private int? NearestKey(Vector2 at, BotWork work)
+    {
+        int? key = null;
+        var least = float.PositiveInfinity;
+        foreach (var chore in chores)
+        {
+            if (chore.Work == work && Vector2.DistanceSquared(at, chore.Point) < least)
+                (key, least) = (chore.Key, Vector2.DistanceSquared(at, chore.Point));
+        }
+
+        return key;
+    }
+}

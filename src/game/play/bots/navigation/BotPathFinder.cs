@@ -1,0 +1,95 @@
+namespace Yardvale;
+
+/// <summary>Finds short, smooth ways over a walkability grid that keep off the walls.</summary>
+public sealed class BotPathFinder(BotNavGrid grid)
+{
+    private const float CornerThresholdDegrees = 50;
+    private const float CornerSlideMetres = 2;
+    private const int PennedCells = 64;
+
+    private readonly BotGridSearch search = new(grid);
+    private readonly List<GridCell> cellPath = new(512);
+
+    /// <summary>A way wide enough for the bot's tool; or, out of a pocket that has none, one wide enough for the bot.</summary>
+    public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
+        TryFindPath(from, to, shape.CorridorRadius, into)
+        || (shape.BodyRadius < shape.CorridorRadius
+            && search.IsPenned(from, shape.CorridorRadius, PennedCells)
+            && TryFindPath(from, to, shape.BodyRadius, into));
+
+    /// <summary>Fills in the waypoints after <paramref name="from"/>, of which the last is the destination.</summary>
+    public bool TryFindPath(Vector2 from, Vector2 to, float radius, List<Vector2> into)
+    {
+        into.Clear();
+        if (grid.HasLineOfSight(from, to, radius))
+        {
+            into.Add(to);
+            return true;
+        }
+
+        if (search.NearestWalkable(from, radius) is not { } start
+            || search.NearestWalkable(to, radius) is not { } goal
+            || !search.TryFindCells(start, goal, radius, cellPath))
+        {
+            return false;
+        }
+
+        if (start != goal)
+        {
+            if (Vector2.Distance(from, grid.CentreOf(start)) > grid.CellSize)
+                into.Add(grid.CentreOf(start));
+            Smooth(from, radius, into);
+            if (Vector2.Distance(to, grid.CentreOf(goal)) <= grid.CellSize)
+                into.RemoveAt(into.Count - 1);
+        }
+
+        into.Add(to);
+        EaseCorners(from, radius, into);
+        return true;
+    }
+
+    private void Smooth(Vector2 from, float radius, List<Vector2> into)
+    {
+        for (var next = 0; next < cellPath.Count;)
+        {
+            var farthest = cellPath.Count - 1;
+            while (farthest > next && !grid.HasLineOfSight(from, grid.CentreOf(cellPath[farthest]), radius))
+                farthest--;
+
+            from = grid.CentreOf(cellPath[farthest]);
+            into.Add(from);
+            next = farthest + 1;
+        }
+    }
+
+    private void EaseCorners(Vector2 previous, float radius, List<Vector2> path)
+    {
+        for (var i = 0; i < path.Count - 1; i++)
+        {
+            if (BotSteering.DegreesBetween(path[i] - previous, path[i + 1] - path[i]) >= CornerThresholdDegrees)
+                path[i] = MostOpenCorner(previous, path[i], path[i + 1], radius);
+            previous = path[i];
+        }
+    }
+
+    // Slides a sharp corner along either of its legs to where there is the most room to turn.
+    private Vector2 MostOpenCorner(Vector2 previous, Vector2 corner, Vector2 next, float radius)
+    {
+        var best = corner;
+        foreach (var leg in (ReadOnlySpan<Vector2>)[previous - corner, next - corner])
+        {
+            for (var slide = grid.CellSize; slide <= MathF.Min(leg.Length(), CornerSlideMetres); slide += grid.CellSize)
+            {
+                var point = corner + leg.Unit * slide;
+                if (grid.ClearanceAt(point) > grid.ClearanceAt(best)
+                    && grid.HasLineOfSight(previous, point, radius)
+                    && grid.HasLineOfSight(point, next, radius))
+                {
+                    best = point;
+                }
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,113 @@
+namespace Yardvale;
+
+public enum BotRecoveryState
+{
+    Running,
+    Nudge,
+    Reroute,
+    Abandon,
+}
+
+/// <summary>
+/// Notices that a travelling bot is getting nowhere, and answers in steps that grow with the trouble: a nudge backwards, a new
+/// route from open ground, and in the end giving the chore up.
+/// </summary>
+public sealed class BotRecovery(float windowSeconds)
+{
+    /// <summary>The share of its speed at which a bot goes backwards.</summary>
+    public const float NudgeSpeed = 0.6f;
+
+    private const float ProgressMetres = 0.15f;
+    private const float ProgressDegrees = 60;
+    private const float NudgeSeconds = 0.5f;
+    private const float PinnedMetres = 0.15f;
+    private const int NudgesToBePinned = 2;
+    private const float NudgeWindowSeconds = 6;
+    private const float RerouteWindowSeconds = 20;
+    private const int ReroutesBeforeAbandon = 3;
+
+    private float clock;
+    private Vector2? anchor;
+    private float anchorAt;
+    private float lastHeading;
+    private float turnedDegrees;
+    private Vector2 nudgeFrom;
+    private float? nudgeAt;
+    private int futileNudges;
+    private int reroutes;
+    private float rerouteWindowAt;
+
+    /// <summary>A reroute or an abandonment lasts only for the step that reports it.</summary>
+    public BotRecoveryState State { get; private set; }
+
+    public Vector2 Backwards { get; private set; }
+
+    /// <summary>Neither of the last two nudges moved the bot.</summary>
+    public bool IsPinned => futileNudges >= NudgesToBePinned;
+
+    /// <summary>True when there is something to act on: a new state, or the end of a nudge.</summary>
+    public bool Step(float deltaSeconds, bool isTravelling, Vector2 position, float headingDegrees)
+    {
+        clock += deltaSeconds;
+        if (State == BotRecoveryState.Nudge)
+            return StepNudge(position, headingDegrees);
+
+        State = BotRecoveryState.Running;
+        if (isTravelling)
+            return StepWindow(position, headingDegrees);
+
+        anchor = null;
+        ForgetNudges();
+        return false;
+    }
+
+    private bool StepWindow(Vector2 position, float heading)
+    {
+        if (anchor is not { } from)
+        {
+            Anchor(position, heading);
+            return false;
+        }
+
+        turnedDegrees += MathF.Abs(Angles.Between(lastHeading, heading));
+        lastHeading = heading;
+        if (clock - anchorAt < windowSeconds)
+            return false;
+
+        var hasProgressed = Vector2.Distance(from, position) >= ProgressMetres || turnedDegrees >= ProgressDegrees;
+        Anchor(position, heading);
+        if (hasProgressed)
+            ForgetNudges();
+        else if (clock - nudgeAt <= NudgeWindowSeconds)
+            Reroute();
+        else
+            (State, Backwards, nudgeFrom, nudgeAt) = (BotRecoveryState.Nudge, -Angles.Direction(heading).XZ, position, clock);
+        return !hasProgressed;
+    }
+
+    private bool StepNudge(Vector2 position, float heading)
+    {
+        if (clock - nudgeAt < NudgeSeconds)
+            return false;
+
+        futileNudges = Vector2.Distance(nudgeFrom, position) < PinnedMetres ? futileNudges + 1 : 0;
+        State = BotRecoveryState.Running;
+        Anchor(position, heading);
+        return true;
+    }
+
+    private void Reroute()
+    {
+        if (clock - rerouteWindowAt > RerouteWindowSeconds)
+            (reroutes, rerouteWindowAt) = (0, clock);
+
+        nudgeAt = null;
+        State = ++reroutes < ReroutesBeforeAbandon ? BotRecoveryState.Reroute : BotRecoveryState.Abandon;
+        if (State == BotRecoveryState.Abandon)
+            (reroutes, rerouteWindowAt) = (0, clock);
+    }
+
+    private void ForgetNudges() => (nudgeAt, futileNudges) = (null, 0);
+
+    private void Anchor(Vector2 position, float heading) => (anchor, anchorAt, lastHeading, turnedDegrees) = (position, clock, heading, 0);
+}
