@@ -1,3 +1,5 @@
+using Yardvale.Core;
+
 namespace Yardvale.App;
 
 /// <summary>The components that every scene with a lawn needs exactly one of, as set in content/tuning/lawn.json.</summary>
@@ -17,6 +19,9 @@ public static class LawnTemplate
         root.Add(new SpecialItemDirector { ItemsPerMatch = itemsPerMatch });
         return root;
     }
+
+    /// <summary>For a yard that bots may work in.</summary>
+    public static BotDirector NewBotDirector() => new() { GroundMask = Layers.WalkableMask, ObstacleMask = Layers.ObstacleMask };
 
     private static LawnFile ReadFile() => Content.Read<LawnFile>("tuning/lawn.json");
 

@@ -47,6 +47,7 @@ public static class PawnTemplate
         root.Add(new PlayerEarnings { EconomyConfig = Content.TryLoad<EconomyConfig>(ContentPaths.Economy) });
         root.Add(new PlayerPenalties());
         root.Add(new PlayerFinds());
+        root.Add(new BotBrain());
         AvatarFigure.AddTo(pawn);
         return root;
     }

@@ -30,6 +30,7 @@ public static class YardScenes
     {
         var rules = BuildPlay(plan, play, scene);
         rules.Add(new MatchSite());
+        rules.Add(LawnTemplate.NewBotDirector());
     }
 
     /// <summary>What jobs and matches share. Answers the object that carries the scene-wide components.</summary>

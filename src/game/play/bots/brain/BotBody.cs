@@ -11,6 +11,8 @@ internal sealed class BotBody
 
     private readonly MowerPlayerController pawn;
     private readonly PlayerInteractor? interactor;
+    private GrassCutter? deck;
+    private BlowerHead? nozzle;
     private float useTimer;
     private float engineTimer;
 
@@ -53,6 +55,9 @@ internal sealed class BotBody
 
     public BotSelf Self => new(ActorNumber, Position, BotYard.KindOf(Tool), Tool?.Fuel?.Fill01 ?? 1);
 
+    /// <summary>The tool has just cut grass or moved debris.</summary>
+    public bool IsGettingWorkDone => deck is { CutAreaLastFrame: > 0 } || nozzle is { IsPushing: true };
+
     public bool IsHeadOverCuttableGrass => Tool is not null
         && CuttingToolRegistry.Of(Tool.NetworkId) is var cutter
         && ((cutter.CutsNormalGrass && BotLawns.IsStandingAt(Head, edgeGrass: false))
@@ -68,7 +73,8 @@ internal sealed class BotBody
     /// <summary>Takes the measure of whatever is carried now.</summary>
     public void Measure()
     {
-        var deck = Tool?.Owner.FindInChildren<GrassCutter>(includeInactive: true);
+        deck = Tool?.Owner.FindInChildren<GrassCutter>(includeInactive: true);
+        nozzle = Tool?.Owner.Find<BlowerHead>();
         EdgeCutWidth = deck?.DeckWidth ?? 0;
         LawnCutWidth = EdgeCutWidth * (deck?.NormalCutWidthScale ?? 0);
         if (Tool?.Carry is not { } carry)

@@ -11,6 +11,7 @@ internal sealed class BotDriver(BotBody body)
     private const float AimWobbleSeconds = 3.7f;
     private const float BackOutDegrees = 90;
     private const float BackOutSeconds = 1.5f;
+    private const float TurnAfterBackOutSeconds = 2.5f;
     private const float MinAimMetres = 0.01f;
 
     private readonly BotSkill skill = body.Profile.Skill;
@@ -19,7 +20,7 @@ internal sealed class BotDriver(BotBody body)
     private Vector2 pathTarget;
     private float pathTimer = RepathSeconds;
     private float aimPhase = body.Random.NextFloat() * MathF.Tau;
-    private float backOutFor;
+    private float backOutTimer = float.PositiveInfinity;
     private Vector2 backOutAlong;
 
     public BotHazards Hazards { get; } = new(body);
@@ -27,7 +28,7 @@ internal sealed class BotDriver(BotBody body)
     public void BeginFrame(float deltaSeconds)
     {
         pathTimer += deltaSeconds;
-        backOutFor = MathF.Max(backOutFor - deltaSeconds, 0);
+        backOutTimer += deltaSeconds;
         aimPhase = (aimPhase + deltaSeconds / AimWobbleSeconds * MathF.Tau) % MathF.Tau;
     }
 
@@ -64,9 +65,11 @@ internal sealed class BotDriver(BotBody body)
     {
         var position = body.Position;
         var headingError = BotSteering.DegreesBetween(aim - position, body.Facing);
-        if (backOutFor <= 0 && MustBackOut(navigation, aim, headingError))
-            (backOutFor, backOutAlong) = (BackOutSeconds, -body.Facing);
-        if (backOutFor > 0)
+
+        // A pawn comes round to face the way it backs, so one back-out straight after another would only undo it, for ever.
+        if (backOutTimer >= BackOutSeconds + TurnAfterBackOutSeconds && MustBackOut(navigation, aim, headingError))
+            (backOutTimer, backOutAlong) = (0, -body.Facing);
+        if (backOutTimer < BackOutSeconds)
             return Back(backOutAlong);
 
         var push = ClearanceGradient(navigation) + Hazards.Push;

@@ -20,6 +20,8 @@ internal sealed class BotMind(BotBody body)
     private const float AbandonFarMetres = 5;
     private const float EscapeArriveMetres = 1;
     private const float EscapeSeconds = 4;
+    private const float UnreachableSeconds = 8;
+    private const float InVainSeconds = 25;
 
     private readonly BotDriver driver = new(body);
     private readonly BotWorkCursor cursor = new(body);
@@ -35,6 +37,8 @@ internal sealed class BotMind(BotBody body)
     public BotPlan Plan { get; private set; }
 
     public BotOrder Order { get; private set; } = BotOrder.Wait;
+
+    private bool IsWorking => escapePoint is null && Order.WantsEngine;
 
     public void OnToolChanged()
     {
@@ -54,6 +58,9 @@ internal sealed class BotMind(BotBody body)
         escapeTimer -= deltaSeconds;
         if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
             escapePoint = null;
+
+        if (IsWorking && cursor.HasWorkedInVain(deltaSeconds))
+            GiveUp(yard, InVainSeconds);
 
         // Last, so that a nudge overrides the stick.
         Recover(yard, deltaSeconds, isTravelling: Act(yard));
@@ -108,11 +115,10 @@ internal sealed class BotMind(BotBody body)
     private bool Act(BotYard yard)
     {
         var isEscaping = escapePoint is not null;
-        var isWorking = !isEscaping && Order.WantsEngine;
-        if (isWorking && cursor.TryAdvance(yard, Plan))
+        if (IsWorking && cursor.TryAdvance(yard, Plan))
             driver.DropRoute();
 
-        var destination = escapePoint ?? (isWorking ? cursor.StandPoint : Order.Action == BotAction.Wait ? body.Position : Order.Point);
+        var destination = escapePoint ?? (IsWorking ? cursor.StandPoint : Order.Action == BotAction.Wait ? body.Position : Order.Point);
         var distance = Vector2.Distance(body.Position, destination);
         driver.Hazards.Gather(yard, destination);
 
@@ -123,7 +129,7 @@ internal sealed class BotMind(BotBody body)
         }
         else
         {
-            body.Controls.Move = isWorking && cursor.NeedsLastLean ? driver.Drive(yard.Navigation, cursor.WorkPoint) : Vector2.Zero;
+            body.Controls.Move = IsWorking && cursor.NeedsLastLean ? driver.Drive(yard.Navigation, cursor.WorkPoint) : Vector2.Zero;
             if (Order.Action == BotAction.Interact && body.TryTapUse())
                 Reconsider();
         }
@@ -131,7 +137,7 @@ internal sealed class BotMind(BotBody body)
         var isNearWork = distance <= EngineRangeMetres
             || Vector2.Distance(body.Position, Order.Point) <= EngineRangeMetres
             || body.IsHeadOverCuttableGrass;
-        body.WorkEngine(isWorking && isNearWork, driver.Hazards.IsPropInDanger);
+        body.WorkEngine(IsWorking && isNearWork, driver.Hazards.IsPropInDanger);
         return isTravelling;
     }
 
@@ -192,10 +198,10 @@ internal sealed class BotMind(BotBody body)
         Reconsider();
     }
 
-    private void GiveUp(BotYard yard)
+    private void GiveUp(BotYard yard, float seconds = UnreachableSeconds)
     {
         if (Plan.HasWork)
-            yard.Unreachable.Mark(body.ActorNumber, Plan.Work, Plan.Key, Clock.Time);
+            yard.Unreachable.Mark(body.ActorNumber, Plan.Work, Plan.Key, until: Clock.Time + seconds);
         Reconsider();
     }
 

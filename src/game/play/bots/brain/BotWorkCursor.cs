@@ -8,11 +8,14 @@ internal sealed class BotWorkCursor(BotBody body)
 
     private const float StallRangeMetres = 6;
     private const int StallsBeforeGivingUp = 3;
+    private const float FruitlessSeconds = 3;
 
     private BotLane lane;
     private BotEdgeRun edgeRun;
     private bool hasWorkPoint;
     private int stalls;
+    private float fruitlessTimer;
+    private bool hasLeftCourse;
 
     public Vector2 WorkPoint { get; private set; }
 
@@ -21,13 +24,15 @@ internal sealed class BotWorkCursor(BotBody body)
     /// <summary>The bot stands beside its work, and has yet to bring the tool's head onto it.</summary>
     public bool NeedsLastLean => hasWorkPoint && StandPoint != WorkPoint && !IsAt(body.Head, WorkPoint);
 
+    private bool IsNearWork => hasWorkPoint && Vector2.Distance(body.Position, WorkPoint) <= StallRangeMetres;
+
     public void Begin(BotPlan plan)
     {
         (hasWorkPoint, WorkPoint, StandPoint, stalls) = (false, plan.Point, plan.Point, 0);
         ForgetProgress();
     }
 
-    public void ForgetProgress() => (lane, edgeRun) = (default, default);
+    public void ForgetProgress() => (lane, edgeRun, fruitlessTimer, hasLeftCourse) = (default, default, 0, false);
 
     /// <summary>Moves on once the present point is reached or cut. True when there is a new one.</summary>
     public bool TryAdvance(BotYard yard, BotPlan plan)
@@ -36,7 +41,7 @@ internal sealed class BotWorkCursor(BotBody body)
             return false;
 
         hasWorkPoint = true;
-        if (NextOnCourse(yard, plan) is { } target)
+        if (!hasLeftCourse && NextOnCourse(yard, plan) is { } target)
             (WorkPoint, StandPoint) = (target, target);
         else if (yard.FindWorkPoint(plan.Key, body.Position) is { } point)
             (WorkPoint, StandPoint) = (point, yard.Navigation.Grid?.FindStandPoint(point, body.Reach, body.Shape.CorridorRadius) ?? point);
@@ -48,13 +53,27 @@ internal sealed class BotWorkCursor(BotBody body)
     /// <summary>A stall near the work moves the bot to another lane or pass. True when there have been too many.</summary>
     public bool NoteStall()
     {
-        if (!hasWorkPoint || Vector2.Distance(body.Position, WorkPoint) > StallRangeMetres)
+        if (!IsNearWork)
             return false;
 
         hasWorkPoint = false;
         lane.Stalled = edgeRun.Stalled = true;
         stalls = (stalls + 1) % StallsBeforeGivingUp;
         return stalls == 0;
+    }
+
+    /// <summary>
+    /// A bot can move freely and still get nothing done, round a tuft that its lanes never take the tool over. After a while of
+    /// that it leaves the lanes and goes straight for what stands. True when that too has come to nothing.
+    /// </summary>
+    public bool HasWorkedInVain(float deltaSeconds)
+    {
+        fruitlessTimer = body.IsGettingWorkDone ? 0 : fruitlessTimer + (IsNearWork ? deltaSeconds : 0);
+        if (fruitlessTimer < FruitlessSeconds)
+            return false;
+
+        (fruitlessTimer, hasWorkPoint, hasLeftCourse) = (0, false, !hasLeftCourse);
+        return !hasLeftCourse;
     }
 
     private static bool IsAt(Vector2 point, Vector2 target) => Vector2.Distance(point, target) <= ArriveMetres;

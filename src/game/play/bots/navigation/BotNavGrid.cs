@@ -78,7 +78,7 @@ public sealed class BotNavGrid
 
     /// <summary>Whether a step to a neighbouring cell is possible. A diagonal one may not cut a corner.</summary>
     public bool CanStep(GridCell from, GridCell to, float radius) => IsWalkable(to, radius)
-        && (from.X == to.X || from.Y == to.Y || (IsWalkable(from with { X = to.X }, radius) && IsWalkable(from with { Y = to.Y }, radius)));
+        && (from.X == to.X || from.Y == to.Y || IsCornerClear(from, to, radius));
 
     public bool HasLineOfSight(Vector2 from, Vector2 to, float radius)
     {
@@ -122,6 +122,9 @@ public sealed class BotNavGrid
     }
 
     private static Vector2 Ray(int ray) => BotSteering.Rotate(Vector2.UnitX, ray * 360f / FanRays);
+
+    private bool IsCornerClear(GridCell from, GridCell to, float radius) =>
+        IsWalkable(new GridCell(to.X, from.Y), radius) && IsWalkable(new GridCell(from.X, to.Y), radius);
 
     private Vector2? MoreOpen(Vector2? best, Vector2 point, float radius) =>
         IsWalkable(point, radius) && (best is not { } held || ClearanceAt(point) > ClearanceAt(held)) ? point : best;

@@ -7,13 +7,12 @@ public sealed class BotUnreachableRing
 {
     private const int PerBot = 8;
     private const int Capacity = PerBot * BotRoster.MaxBots;
-    private const float HoldSeconds = 8;
 
     private readonly Entry[] entries = new Entry[Capacity];
     private readonly float[] expiries = new float[Capacity];
     private int next;
 
-    public void Mark(int actorNumber, BotWork work, int key, float now)
+    public void Mark(int actorNumber, BotWork work, int key, float until)
     {
         var entry = new Entry(actorNumber, work, key);
         var slot = entries.AsSpan().IndexOf(entry);
@@ -23,7 +22,7 @@ public sealed class BotUnreachableRing
             entries[slot] = entry;
         }
 
-        expiries[slot] = now + HoldSeconds;
+        expiries[slot] = until;
     }
 
     public bool IsMarked(int actorNumber, BotWork work, int key, float now) =>

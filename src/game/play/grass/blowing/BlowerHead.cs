@@ -19,6 +19,9 @@ public sealed class BlowerHead : Component
 
     public BlowerConfig? Config { get; set; }
 
+    /// <summary>Whether the last physics step moved any piece.</summary>
+    public bool IsPushing { get; private set; }
+
     public bool IsAuthoritative => tool?.Holder is { IsRemotelyDriven: false };
 
     protected override void OnWake() => tool = Owner.Find<CarriedTool>();
@@ -46,6 +49,7 @@ public sealed class BlowerHead : Component
 
     protected override void OnPhysicsStep()
     {
+        IsPushing = false;
         var aim = Owner.Forward.XZ;
         if (tool is not { Engine: { IsRunning: true } engine, Holder: { } holder })
             return;
@@ -56,6 +60,7 @@ public sealed class BlowerHead : Component
             return;
 
         Gather(sweep);
+        IsPushing = nearest.Count > 0;
         for (var i = 0; i < nearest.Count; i++)
             Push(sweep, nearest.At(i), holder.ActorNumber, tool.NetworkId);
     }
