@@ -138,8 +138,7 @@ internal sealed class MeshPainter(GlContext context)
         Switch(EnableCap.Blend, pass.Blend != Blend.Off);
         gl.BlendEquation(pass.Blend switch { Blend.Min => GLEnum.Min, Blend.Max => GLEnum.Max, _ => GLEnum.FuncAdd });
         var source = pass.Blend == Blend.Premultiplied ? GLEnum.One : GLEnum.SrcAlpha;
-        var destination = pass.Blend == Blend.Add ? GLEnum.One : GLEnum.OneMinusSrcAlpha;
-        gl.BlendFuncSeparate(source, destination, GLEnum.One, destination);
+        gl.BlendFuncSeparate(source, GLEnum.OneMinusSrcAlpha, GLEnum.One, GLEnum.OneMinusSrcAlpha);
     }
 
     private void Switch(EnableCap capability, bool on)

@@ -7,7 +7,6 @@ public enum Blend
 
     /// <summary>As <see cref="Alpha"/>, for a colour that is already multiplied by its opacity.</summary>
     Premultiplied,
-    Add,
     Min,
     Max,
 }
