@@ -48,6 +48,17 @@ public class TestGame : TestLoop
         RunUntil(() => Stage.Scene.Name == SceneNames.MainMenu);
     }
 
+    /// <summary>Waits for the splash to lift, and presses through whichever of the start gates the menu raises.</summary>
+    public void PassTheGates()
+    {
+        RunUntil(() => !Ui.Shows("Splash"));
+        while (Ui.Shows("Modal"))
+        {
+            Ui.Click(Ui.Shows("LeftButton") ? "LeftButton" : "RightButton");
+            Run(1.Seconds());
+        }
+    }
+
     /// <summary>Picks a job from the board, the first unless given, and waits for the pawn to stand in its yard.</summary>
     public TestPlayer StartJob(JobDefinition? job = null)
     {

@@ -17,11 +17,12 @@ internal sealed class FirstLaunchSubject : ISubject
         studio.Shoot("splash");
 
         studio.Run(4);
-        foreach (var (name, button) in new[] { ("privacy", "RightButton"), ("age", "LeftButton"), ("daily", "RightButton") })
+        studio.Shoot("privacy");
+        foreach (var (button, next) in new[] { ("RightButton", "age"), ("LeftButton", "daily") })
         {
-            studio.Run(1.5f);
-            studio.Shoot(name);
             UiElements.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find(button));
+            studio.Run(1.5f);
+            studio.Shoot(next);
         }
     }
 }
