@@ -17,7 +17,8 @@ internal sealed class Axis(int side, P size, P minimum, P maximum, P gap)
 
     public bool HasAutoSize(ComputedStyle style) => style.Length(size).IsAuto;
 
-    public bool HasAutoMinimum(ComputedStyle style) => style.Length(minimum).IsAuto;
+    /// <summary>Unless it clips or states a minimum, an item shrinks no further than its content allows.</summary>
+    public bool ShrinksToContent(ComputedStyle style) => style.Length(minimum).IsAuto && !style.Clips;
 
     /// <summary>Never less than the padding and border take.</summary>
     public float Minimum(ComputedStyle style, float whole) => MathF.Max(style.Length(minimum).Of(whole).Or(0), Frame(style));

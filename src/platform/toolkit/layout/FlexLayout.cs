@@ -89,8 +89,7 @@ internal readonly ref struct FlexLayout
             Cross = isRow ? 0 : WidthInColumn(child),
         };
 
-        // Unless it clips or states a minimum, an item does not shrink below its content.
-        if (main.HasAutoMinimum(own) && !own.Clips)
+        if (main.ShrinksToContent(own))
         {
             var least = isRow ? child.Box.Widths.Narrowest : child.Box.HeightAt(item.Cross);
             item.Minimum = item.Clamp(MathF.Min(least, stated.Or(least)));

@@ -112,6 +112,20 @@ internal sealed class LayoutBox(Element element)
         return new WidthRange(content.Narrowest + frame, content.Widest + frame);
     }
 
+    /// <summary>The width that it asks of its parent for some width of content. In a row, a basis that cannot flex to that holds.</summary>
+    private float Contribution(float content, bool flexes)
+    {
+        var (style, axis) = (element.Computed, Axis.Horizontal);
+        var stated = axis.Size(style, float.NaN);
+        var wanted = axis.Clamp(style, stated.Or(content), float.NaN);
+        var basis = flexes ? style.Length(P.FlexBasis).Of(float.NaN) : float.NaN;
+        if (!basis.IsKnown() || style.Number(basis > wanted ? P.FlexShrink : P.FlexGrow) > 0)
+            return wanted;
+
+        var least = axis.ShrinksToContent(style) ? MathF.Min(Widths.Narrowest, stated.Or(Widths.Narrowest)) : 0;
+        return axis.Clamp(style, MathF.Max(basis, least), float.NaN);
+    }
+
     private WidthRange MeasureChildren()
     {
         var axis = Axis.Horizontal;
@@ -123,11 +137,9 @@ internal sealed class LayoutBox(Element element)
             if (!child.IsInFlow)
                 continue;
 
-            var style = child.Computed;
-            var stated = axis.Size(style, float.NaN);
-            var range = stated.IsKnown() ? new WidthRange(stated, stated) : child.Box.Widths;
-            var narrow = axis.Clamp(style, range.Narrowest, float.NaN) + axis.Margins(style);
-            var wide = axis.Clamp(style, range.Widest, float.NaN) + axis.Margins(style);
+            var margins = axis.Margins(child.Computed);
+            var narrow = child.Box.Contribution(child.Box.Widths.Narrowest, flexes: staysInLine) + margins;
+            var wide = child.Box.Contribution(child.Box.Widths.Widest, flexes: isRow) + margins;
             narrowest = staysInLine ? narrowest + gap + narrow : MathF.Max(narrowest, narrow);
             widest = isRow ? widest + gap + wide : MathF.Max(widest, wide);
             gap = axis.Gap(element.Computed);

@@ -55,8 +55,9 @@ public sealed class InterfaceContentTests : TestLoop
         var inCode = Captures(Code, @"""(yv-[\w-]*\w)""");
         var inDocuments = Attributes("class").SelectMany(names => names.Split(' ')).Where(name => name.StartsWith("yv-"));
 
-        // The width and device classes are there for any sheet that wants them.
-        var unstyled = inCode.Except(inDocuments).Concat(inDocuments.Except(inCode)).Except(styled);
+        // The shared state classes, and those of width and device, are there for any sheet that wants them.
+        var shared = typeof(UiElements).GetFields().Select(field => field.GetValue(null)).OfType<string>();
+        var unstyled = inCode.Except(inDocuments).Concat(inDocuments.Except(inCode)).Except(styled).Except(shared);
         Assert.Empty(unstyled.Where(name => !Regex.IsMatch(name, "^yv-[wd]-")).ToList());
         Assert.All(Tables, table => Assert.Contains(UiElements.FlagPrefix + table.Id.Code.ToLowerInvariant(), styled));
     }
