@@ -12,7 +12,6 @@ internal sealed class BotBody
     private readonly MowerPlayerController pawn;
     private readonly PlayerInteractor? interactor;
     private GrassCutter? deck;
-    private BlowerHead? nozzle;
     private float useTimer;
     private float engineTimer;
 
@@ -55,8 +54,7 @@ internal sealed class BotBody
 
     public BotSelf Self => new(ActorNumber, Position, BotYard.KindOf(Tool), Tool?.Fuel?.Fill01 ?? 1);
 
-    /// <summary>The tool has just cut grass or moved debris.</summary>
-    public bool IsGettingWorkDone => deck is { CutAreaLastFrame: > 0 } || nozzle is { IsPushing: true };
+    public bool IsCutting => deck is { CutAreaLastFrame: > 0 };
 
     public bool IsHeadOverCuttableGrass => Tool is not null
         && CuttingToolRegistry.Of(Tool.NetworkId) is var cutter
@@ -74,7 +72,6 @@ internal sealed class BotBody
     public void Measure()
     {
         deck = Tool?.Owner.FindInChildren<GrassCutter>(includeInactive: true);
-        nozzle = Tool?.Owner.Find<BlowerHead>();
         EdgeCutWidth = deck?.DeckWidth ?? 0;
         LawnCutWidth = EdgeCutWidth * (deck?.NormalCutWidthScale ?? 0);
         if (Tool?.Carry is not { } carry)

@@ -78,9 +78,17 @@ internal sealed class BotDriver(BotBody body)
             * BotPursuit.SpeedScale(navigation.ClearanceAt(position), skill.PreferredClearanceMetres, headingError, body.Shape);
     }
 
+    /// <summary>Straight at a point, whatever is beside it, so that the tool comes to bear on it.</summary>
+    public Vector2 DriveAt(Vector2 point)
+    {
+        var offset = point - body.Position;
+        return offset.Unit * skill.SpeedFraction * BotPursuit.TurnScale(BotSteering.DegreesBetween(offset, body.Facing), body.Shape);
+    }
+
     public Vector2 Back(Vector2 direction) => direction * skill.SpeedFraction * BotRecovery.NudgeSpeed;
 
     private bool MustBackOut(BotNavigation navigation, Vector2 aim, float headingError) => headingError >= BackOutDegrees
+        && body.Shape.TurnClearance > body.Shape.BodyRadius
         && Vector2.Distance(aim, body.Position) > MinAimMetres
         && !navigation.Probe.HasRoomFor(body.Position, body.Shape.TurnClearance);
 

@@ -59,7 +59,7 @@ internal sealed class BotMind(BotBody body)
         if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
             escapePoint = null;
 
-        if (IsWorking && cursor.HasWorkedInVain(deltaSeconds))
+        if (IsWorking && cursor.HasWorkedInVain(Plan, deltaSeconds))
             GiveUp(yard, InVainSeconds);
 
         // Last, so that a nudge overrides the stick.
@@ -122,8 +122,13 @@ internal sealed class BotMind(BotBody body)
         var distance = Vector2.Distance(body.Position, destination);
         driver.Hazards.Gather(yard, destination);
 
-        var isTravelling = isEscaping || !HasArrived(distance);
-        if (isTravelling)
+        var isClosingIn = IsWorking && cursor.IsClosingIn;
+        var isTravelling = isEscaping || isClosingIn || !HasArrived(distance);
+        if (isClosingIn)
+        {
+            body.Controls.Move = driver.DriveAt(cursor.WorkPoint);
+        }
+        else if (isTravelling)
         {
             Travel(yard, destination, isEscaping);
         }

@@ -8,14 +8,20 @@ internal sealed class BotWorkCursor(BotBody body)
 
     private const float StallRangeMetres = 6;
     private const int StallsBeforeGivingUp = 3;
-    private const float FruitlessSeconds = 3;
+    private const float CloseInMetres = 1.5f;
+    private const float FruitlessTidyingSeconds = 5;
+
+    // Patience is counted in turning, so that a slow machine has time to come round into its next lane.
+    private const float FruitlessDegrees = 360;
 
     private BotLane lane;
     private BotEdgeRun edgeRun;
     private bool hasWorkPoint;
     private int stalls;
     private float fruitlessTimer;
-    private bool hasLeftCourse;
+    private bool isTidyingUp;
+    private bool isTakingRunUp;
+    private int? piecesLying;
 
     public Vector2 WorkPoint { get; private set; }
 
@@ -24,7 +30,8 @@ internal sealed class BotWorkCursor(BotBody body)
     /// <summary>The bot stands beside its work, and has yet to bring the tool's head onto it.</summary>
     public bool NeedsLastLean => hasWorkPoint && StandPoint != WorkPoint && !IsAt(body.Head, WorkPoint);
 
-    private bool IsNearWork => hasWorkPoint && Vector2.Distance(body.Position, WorkPoint) <= StallRangeMetres;
+    /// <summary>The bot is tidying up, and near enough to its point to leave its route and go straight at it.</summary>
+    public bool IsClosingIn => isTidyingUp && IsWithin(body.Reach + CloseInMetres);
 
     public void Begin(BotPlan plan)
     {
@@ -32,28 +39,26 @@ internal sealed class BotWorkCursor(BotBody body)
         ForgetProgress();
     }
 
-    public void ForgetProgress() => (lane, edgeRun, fruitlessTimer, hasLeftCourse) = (default, default, 0, false);
+    public void ForgetProgress() => (lane, edgeRun, fruitlessTimer, isTidyingUp) = (default, default, 0, false);
 
     /// <summary>Moves on once the present point is reached or cut. True when there is a new one.</summary>
     public bool TryAdvance(BotYard yard, BotPlan plan)
     {
-        if (hasWorkPoint && !IsAt(body.Position, StandPoint) && !IsAt(body.Head, WorkPoint) && !IsWorkDone(plan.Work))
+        if (hasWorkPoint && !IsPointFinished(plan.Work))
             return false;
 
         hasWorkPoint = true;
-        if (!hasLeftCourse && NextOnCourse(yard, plan) is { } target)
-            (WorkPoint, StandPoint) = (target, target);
-        else if (yard.FindWorkPoint(plan.Key, body.Position) is { } point)
-            (WorkPoint, StandPoint) = (point, yard.Navigation.Grid?.FindStandPoint(point, body.Reach, body.Shape.CorridorRadius) ?? point);
-        else
+        if ((isTidyingUp ? NextToTidy(yard, plan) : NextOnCourse(yard, plan) ?? NextInChore(yard, plan)) is not { } next)
             return false;
+
+        (WorkPoint, StandPoint) = next;
         return true;
     }
 
     /// <summary>A stall near the work moves the bot to another lane or pass. True when there have been too many.</summary>
     public bool NoteStall()
     {
-        if (!IsNearWork)
+        if (!IsWithin(StallRangeMetres))
             return false;
 
         hasWorkPoint = false;
@@ -64,38 +69,76 @@ internal sealed class BotWorkCursor(BotBody body)
 
     /// <summary>
     /// A bot can move freely and still get nothing done, round a tuft that its lanes never take the tool over. After a while of
-    /// that it leaves the lanes and goes straight for what stands. True when that too has come to nothing.
+    /// that it tidies up instead, aiming the tool at one thing after another. True when that too has come to nothing.
     /// </summary>
-    public bool HasWorkedInVain(float deltaSeconds)
+    public bool HasWorkedInVain(BotPlan plan, float deltaSeconds)
     {
-        fruitlessTimer = body.IsGettingWorkDone ? 0 : fruitlessTimer + (IsNearWork ? deltaSeconds : 0);
-        if (fruitlessTimer < FruitlessSeconds)
+        var lying = plan.Work == BotWork.Blow ? ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(plan.Key))?.Debris.Count : null;
+
+        // The clock starts when the bot is up to its work, and then runs until something gets done.
+        if (body.IsCutting || lying < piecesLying)
+            fruitlessTimer = 0;
+        else if (fruitlessTimer > 0 || IsWithin(body.Reach + CloseInMetres))
+            fruitlessTimer += deltaSeconds;
+        piecesLying = lying;
+
+        if (fruitlessTimer < (isTidyingUp ? FruitlessTidyingSeconds : FruitlessDegrees / body.Shape.TurnRateDegrees))
             return false;
 
-        (fruitlessTimer, hasWorkPoint, hasLeftCourse) = (0, false, !hasLeftCourse);
-        return !hasLeftCourse;
+        (fruitlessTimer, hasWorkPoint, isTidyingUp) = (0, false, !isTidyingUp);
+        return !isTidyingUp;
     }
 
     private static bool IsAt(Vector2 point, Vector2 target) => Vector2.Distance(point, target) <= ArriveMetres;
 
-    private bool IsWorkDone(BotWork work) => work != BotWork.Blow && !BotLawns.IsStandingAt(WorkPoint, edgeGrass: work == BotWork.Trim);
+    private bool IsWithin(float metres) => hasWorkPoint && Vector2.Distance(body.Position, WorkPoint) <= metres;
 
-    private Vector2? NextOnCourse(BotYard yard, BotPlan plan)
+    private bool IsPointFinished(BotWork work)
     {
-        var skill = body.Profile.Skill;
+        var isCut = work != BotWork.Blow && !BotLawns.IsStandingAt(WorkPoint, edgeGrass: work == BotWork.Trim);
+        if (!isTidyingUp)
+            return isCut || IsAt(body.Position, StandPoint) || IsAt(body.Head, WorkPoint);
+        return isTakingRunUp ? IsWithin(2 * ArriveMetres) : isCut || IsWithin(BotWorkPoints.TooCloseFor(body));
+    }
+
+    private (Vector2 Work, Vector2 Stand)? NextOnCourse(BotYard yard, BotPlan plan)
+    {
+        var (skill, from) = (body.Profile.Skill, body.Position);
+        Vector2? target = null;
         if (plan.Work == BotWork.Mow && body.LawnCutWidth > 0)
         {
             var pitch = BotLanePlanner.PitchFor(body.LawnCutWidth);
             var settings = new BotLaneSettings(pitch, body.Reach, body.Shape.TurnClearance, skill.LaneDiscipline);
-            return yard.Lawns.FindLaneTarget(plan.Key, body.Position, settings, yard.Navigation.ClearanceAt(body.Position), body.Random, ref lane);
+            target = yard.Lawns.FindLaneTarget(plan.Key, from, settings, yard.Navigation.ClearanceAt(from), body.Random, ref lane);
         }
-
-        if (plan.Work == BotWork.Trim && body.EdgeCutWidth > 0 && skill.TrimDiscipline > 0)
+        else if (plan.Work == BotWork.Trim && body.EdgeCutWidth > 0 && skill.TrimDiscipline > 0)
         {
             var settings = new BotEdgeRunSettings(body.EdgeCutWidth, body.Reach, yard.Lawns.GrassCellMetres);
-            return yard.Lawns.FindEdgeRunTarget(plan.Key, body.Position, body.Facing, settings, ref edgeRun);
+            target = yard.Lawns.FindEdgeRunTarget(plan.Key, from, body.Facing, settings, ref edgeRun);
         }
 
-        return null;
+        return target is { } point ? (point, point) : null;
     }
+
+    private (Vector2 Work, Vector2 Stand)? NextInChore(BotYard yard, BotPlan plan)
+    {
+        var left = yard.WorkLeftIn(plan.Key);
+        return ReachingFor(yard, plan.Work == BotWork.Blow
+            ? BotWorkPoints.NearestWorkable(left, body.Position, yard.Navigation)
+            : BotWorkPoints.AStrideAway(left, body.Position));
+    }
+
+    private (Vector2 Work, Vector2 Stand)? NextToTidy(BotYard yard, BotPlan plan)
+    {
+        var left = yard.WorkLeftIn(plan.Key);
+        var point = BotWorkPoints.QuickestToReach(left, body);
+
+        // What is left lies between the bot and the head of its tool, so it steps away to come at it again.
+        isTakingRunUp = point is null && !left.IsEmpty;
+        var runUp = body.Reach + CloseInMetres;
+        return ReachingFor(yard, isTakingRunUp ? yard.Navigation.Grid?.FindOpenGround(left[0], runUp, runUp, body.Shape.CorridorRadius) : point);
+    }
+
+    private (Vector2 Work, Vector2 Stand)? ReachingFor(BotYard yard, Vector2? work) =>
+        work is { } point ? (point, yard.Navigation.Grid?.FindStandPoint(point, body.Reach, body.Shape.CorridorRadius) ?? point) : null;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Yardvale.Core;
 
 namespace Yardvale;
@@ -6,7 +7,6 @@ namespace Yardvale;
 public sealed class BotLawns : IEdgeGrassMap
 {
     private const int MinimumGrassCells = 3;
-    private const float WorkStrideMetres = 2.5f;
 
     private readonly List<GrassField> fields = [];
     private readonly List<BotFieldTally> tallies = [];
@@ -80,27 +80,14 @@ public sealed class BotLawns : IEdgeGrassMap
         return runs.CellsAt(run) > 0 ? new BotEdgeRunPlanner(runs.StripAt(run), this, settings).NextTarget(from, facing, ref progress) : null;
     }
 
-    /// <summary>The nearest cell of a chore that is a good stride away, or the farthest when all are closer than that.</summary>
-    public Vector2? FindStandingCell(int key, Vector2 from)
+    /// <summary>The centres of a chore's standing cells, good until the next call.</summary>
+    public ReadOnlySpan<Vector2> StandingIn(int key)
     {
         if (BotChoreKeys.IsEdgeRun(key))
             CollectStrip(BotChoreKeys.EdgeRunIndexOf(key));
         else
             CollectRegion(key);
-
-        Vector2? nearest = null;
-        Vector2? farthest = null;
-        var (least, most) = (float.PositiveInfinity, -1f);
-        foreach (var cell in standing)
-        {
-            var distance = Vector2.Distance(from, cell);
-            if (distance > most)
-                (farthest, most) = (cell, distance);
-            if (distance >= WorkStrideMetres && distance < least)
-                (nearest, least) = (cell, distance);
-        }
-
-        return nearest ?? farthest;
+        return CollectionsMarshal.AsSpan(standing);
     }
 
     private static bool IsSampleable(GrassField field) => field is { IsActive: true, IsBaked: true, FieldId: >= 0 };

@@ -14,6 +14,7 @@ public sealed class BotNavigation(BotGroundProbe probe)
 
     private BotNavGrid? opened;
     private BotPathFinder? paths;
+    private BotToolDetours? detours;
     private int cursor;
 
     public BotGroundProbe Probe => probe;
@@ -44,8 +45,9 @@ public sealed class BotNavigation(BotGroundProbe probe)
             Finish(grid);
     }
 
+    /// <summary>A way round the parked tools; or, where they leave none, the way that there would be without them.</summary>
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
-        paths?.TryFindPath(from, to, shape, into) ?? false;
+        detours?.TryFindPath(from, to, shape, into) == true || paths?.TryFindPath(from, to, shape, into) == true;
 
     public float ClearanceAt(Vector2 point) => Grid?.ClearanceAt(point) ?? 0;
 
@@ -79,6 +81,6 @@ public sealed class BotNavigation(BotGroundProbe probe)
         }
 
         grid.BuildClearance();
-        (Grid, paths) = (grid, new BotPathFinder(grid));
+        (Grid, paths, detours) = (grid, new BotPathFinder(grid), new BotToolDetours(grid));
     }
 }

@@ -17,6 +17,7 @@ public sealed class BotYard(BotGroundProbe probe)
     private readonly List<Vector2> fuelStops = [];
     private readonly List<BotObstacle> obstacles = [];
     private readonly List<int> occupants = [];
+    private readonly List<Vector2> pieces = new(1024);
     private float sampleTimer;
 
     public BotNavigation Navigation { get; } = new(probe);
@@ -62,25 +63,21 @@ public sealed class BotYard(BotGroundProbe probe)
         WorkRates = BotPricing.PriceWork(Lawns.GrassCellMetres);
     }
 
-    /// <summary>A cell or a piece of debris in a chore, for the head of a tool to go to next.</summary>
-    public Vector2? FindWorkPoint(int key, Vector2 from) =>
-        BotChoreKeys.IsSurface(key) ? FindDebrisPoint(key, from) : Lawns.FindStandingCell(key, from);
-
-    private Vector2? FindDebrisPoint(int key, Vector2 from)
+    /// <summary>Where a chore's standing cells or pieces of debris are, good until the next call.</summary>
+    public ReadOnlySpan<Vector2> WorkLeftIn(int key)
     {
-        if (ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(key))?.Debris is not { } debris)
-            return null;
+        if (!BotChoreKeys.IsSurface(key))
+            return Lawns.StandingIn(key);
 
-        Vector2? nearest = null;
-        var least = float.PositiveInfinity;
-        for (var slot = 0; slot < debris.Capacity; slot++)
+        pieces.Clear();
+        var debris = ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(key))?.Debris;
+        for (var slot = 0; slot < debris?.Capacity; slot++)
         {
-            var point = debris.At(slot).Position.XZ;
-            if (debris.At(slot).Exists && Vector2.DistanceSquared(from, point) < least && Navigation.CanWorkFrom(point))
-                (nearest, least) = (point, Vector2.DistanceSquared(from, point));
+            if (debris.At(slot) is { Exists: true } piece)
+                pieces.Add(piece.Position.XZ);
         }
 
-        return nearest;
+        return CollectionsMarshal.AsSpan(pieces);
     }
 
     private void RebuildObstacles()
@@ -104,16 +101,13 @@ public sealed class BotYard(BotGroundProbe probe)
     {
         for (var i = 0; i < ClippingSurfaceRegistry.Surfaces.Count; i++)
         {
-            var surface = ClippingSurfaceRegistry.Surfaces[i];
-            var debris = surface.Debris;
-            if (debris.Count == 0)
-                continue;
-
-            // An empty slot lies at the origin, and so adds nothing.
+            var key = BotChoreKeys.Surface(ClippingSurfaceRegistry.Surfaces[i].SurfaceId);
+            var lying = WorkLeftIn(key);
             var sum = Vector2.Zero;
-            for (var slot = 0; slot < debris.Capacity; slot++)
-                sum += debris.At(slot).Position.XZ;
-            chores.Add(new(BotWork.Blow, BotChoreKeys.Surface(surface.SurfaceId), sum / debris.Count, debris.Count));
+            foreach (var piece in lying)
+                sum += piece;
+            if (!lying.IsEmpty)
+                chores.Add(new(BotWork.Blow, key, sum / lying.Length, lying.Length));
         }
     }
 

@@ -2,7 +2,7 @@ namespace Yardvale;
 
 /// <summary>
 /// The bots' map of a yard: where a body fits, and how far each place is from the nearest obstacle. It is filled cell by cell,
-/// finished with <see cref="BuildClearance"/>, and never changes after that.
+/// and then finished with <see cref="BuildClearance"/>.
 /// </summary>
 public sealed class BotNavGrid
 {
@@ -43,6 +43,13 @@ public sealed class BotNavGrid
     {
         walkable[IndexOf(cell)] = isWalkable;
         clearance[IndexOf(cell)] = isObstructed ? 0 : Width + Height;
+    }
+
+    /// <summary>Starts afresh from a finished grid of the same size.</summary>
+    public void CopyFrom(BotNavGrid other)
+    {
+        for (var index = 0; index < CellCount; index++)
+            Set(CellOf(index), other.walkable[index], isObstructed: other.clearance[index] == 0);
     }
 
     /// <summary>A two-pass chamfer distance transform, in which the grid's border counts as an obstacle.</summary>

@@ -3,11 +3,12 @@ namespace Yardvale;
 /// <summary>Follows a route by aiming some way down it, and slows for tight places and sharp turns.</summary>
 public static class BotPursuit
 {
+    public const float MinCrawl = 0.5f;
+
     private const float MinLookAheadMetres = 1;
     private const float MaxLookAheadMetres = 2;
     private const float LookAheadCircles = 1.5f;
     private const float MisalignBudgetMetres = 0.8f;
-    private const float MinCrawl = 0.5f;
     private const float MinLegMetres = 0.0001f;
 
     /// <summary>Never less than the bot's turning radius, or it would circle its aim.</summary>
@@ -40,12 +41,12 @@ public static class BotPursuit
         return aim;
     }
 
-    public static float SpeedScale(float clearanceMetres, float preferredClearanceMetres, float headingErrorDegrees, BotAgentShape shape)
-    {
-        var forRoom = clearanceMetres / preferredClearanceMetres;
-        var forTurn = headingErrorDegrees > 0 ? shape.TurnRateDegrees * MisalignBudgetMetres / (headingErrorDegrees * shape.WalkSpeed) : 1;
-        return Scalar.Clamp(MathF.Min(forRoom, forTurn), MinCrawl, 1);
-    }
+    public static float SpeedScale(float clearanceMetres, float preferredClearanceMetres, float headingErrorDegrees, BotAgentShape shape) =>
+        MathF.Min(MathF.Max(clearanceMetres / preferredClearanceMetres, MinCrawl), TurnScale(headingErrorDegrees, shape));
+
+    /// <summary>The share of its speed at which a bot does not stray far while it comes round to its heading.</summary>
+    public static float TurnScale(float headingErrorDegrees, BotAgentShape shape) =>
+        Scalar.Clamp(shape.TurnRateDegrees * MisalignBudgetMetres / (headingErrorDegrees * shape.WalkSpeed), MinCrawl, 1);
 
     private static float OffLeg(Vector2 position, List<Vector2> route, int corner) =>
         Vector2.Distance(position, Foot(position, route[corner - 1], route[corner]));

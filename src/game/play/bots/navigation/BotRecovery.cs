@@ -19,6 +19,7 @@ public sealed class BotRecovery(float windowSeconds)
 
     private const float ProgressMetres = 0.15f;
     private const float ProgressDegrees = 60;
+    private const float SameStallMetres = 0.5f;
     private const float NudgeSeconds = 0.5f;
     private const float PinnedMetres = 0.15f;
     private const int NudgesToBePinned = 2;
@@ -74,7 +75,9 @@ public sealed class BotRecovery(float windowSeconds)
         if (clock - anchorAt < windowSeconds)
             return false;
 
-        var hasProgressed = Vector2.Distance(from, position) >= ProgressMetres || turnedDegrees >= ProgressDegrees;
+        // Walking back into the same obstacle after a nudge is movement, but no progress.
+        var isAtTheStall = clock - nudgeAt <= NudgeWindowSeconds && Vector2.Distance(nudgeFrom, position) < SameStallMetres;
+        var hasProgressed = !isAtTheStall && (Vector2.Distance(from, position) >= ProgressMetres || turnedDegrees >= ProgressDegrees);
         Anchor(position, heading);
         if (hasProgressed)
             ForgetNudges();

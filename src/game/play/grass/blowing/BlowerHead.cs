@@ -19,9 +19,6 @@ public sealed class BlowerHead : Component
 
     public BlowerConfig? Config { get; set; }
 
-    /// <summary>Whether the last physics step moved any piece.</summary>
-    public bool IsPushing { get; private set; }
-
     public bool IsAuthoritative => tool?.Holder is { IsRemotelyDriven: false };
 
     protected override void OnWake() => tool = Owner.Find<CarriedTool>();
@@ -49,7 +46,6 @@ public sealed class BlowerHead : Component
 
     protected override void OnPhysicsStep()
     {
-        IsPushing = false;
         var aim = Owner.Forward.XZ;
         if (tool is not { Engine: { IsRunning: true } engine, Holder: { } holder })
             return;
@@ -60,7 +56,6 @@ public sealed class BlowerHead : Component
             return;
 
         Gather(sweep);
-        IsPushing = nearest.Count > 0;
         for (var i = 0; i < nearest.Count; i++)
             Push(sweep, nearest.At(i), holder.ActorNumber, tool.NetworkId);
     }
