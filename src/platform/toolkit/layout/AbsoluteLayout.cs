@@ -30,7 +30,8 @@ internal static class AbsoluteLayout
 
         private float Start => axis.OffsetStart(style, whole);
 
-        private float End => axis.OffsetEnd(style, whole);
+        /// <summary>Where the two offsets would cross, this one gives way.</summary>
+        private float End => MathF.Min(axis.OffsetEnd(style, whole), (whole - Start).Or(float.PositiveInfinity));
 
         private float Border => parent is null ? 0 : axis.BorderStart(parent);
 

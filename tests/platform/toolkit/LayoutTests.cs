@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Yardvale.Toolkit.Tests;
+
+/// <summary>
+/// Each case is the style of a box of 400 by 300, with its children in brackets, and then the rectangles that a browser gave
+/// those children: x, y, width and height.
+/// </summary>
+public class LayoutTests : PageTest
+{
+    [Theory]
+
+    // Growth stops at a maximum, and the rest is shared again.
+    [InlineData(
+        "flex-direction:row [flex:1;max-width:50px] [flex:1] [flex:2]",
+        "0 0 50 300 | 50 0 116.7 300 | 166.7 0 233.3 300")]
+
+    // Factors below 1 leave room over.
+    [InlineData("flex-direction:row [flex-grow:0.25] [flex-grow:0.5]", "0 0 100 300 | 100 0 200 300")]
+
+    // Shrinking is by size, without the padding.
+    [InlineData("flex-direction:row [width:400px;padding:0 100px] [width:200px]", "0 0 300 300 | 300 0 100 300")]
+
+    // Content is a minimum, unless the item clips.
+    [InlineData(
+        "flex-direction:row [flex:1 [width:300px]] [flex:1;overflow:hidden [width:300px]]",
+        "0 0 300 300 | 0 0 300 0 | 300 0 100 300 | 300 0 300 0")]
+
+    // Lines break by basis, and stretch.
+    [InlineData(
+        "flex-direction:row;flex-wrap:wrap;gap:10px [width:250px] [flex:1 1 150px;height:50px] [width:50px]",
+        "0 0 250 120 | 0 130 340 50 | 350 130 50 170")]
+
+    // Lines are spread, and items aligned in them.
+    [InlineData(
+        "flex-direction:row;flex-wrap:wrap;align-content:space-around;align-items:flex-end "
+        + "[width:300px;height:40px] [width:90px;height:10px] [width:90px;height:20px]",
+        "0 60 300 40 | 300 90 90 10 | 0 220 90 20")]
+
+    // A column wraps.
+    [InlineData("flex-wrap:wrap [height:200px;width:40px] [height:200px]", "0 0 40 200 | 220 0 180 200")]
+
+    // Auto margins come before alignment.
+    [InlineData(
+        "flex-direction:row;justify-content:center [width:50px;height:50px;margin:auto] [width:50px;margin-left:auto]",
+        "100 125 50 50 | 350 0 50 300")]
+
+    // A reversed row overflows to the right when spaced.
+    [InlineData(
+        "flex-direction:row-reverse;justify-content:space-evenly [width:300px;flex-shrink:0] [width:200px;flex-shrink:0]",
+        "200 0 300 300 | 0 0 200 300")]
+
+    // A percentage of a height that is not definite is auto.
+    [InlineData(
+        "flex-direction:row;align-items:center [width:50% [height:50% [height:30px]]]",
+        "0 135 200 30 | 0 135 200 30 | 0 135 200 30")]
+
+    // A stretched or flexed height is definite.
+    [InlineData("[flex:1;flex-direction:row [width:25% [height:50%]]]", "0 0 400 300 | 0 0 100 300 | 0 0 100 150")]
+
+    // A height follows from the width that wrapping is given.
+    [InlineData(
+        "align-items:center [flex-direction:row;flex-wrap:wrap [width:300px;height:20px] [width:300px;height:20px]]",
+        "0 0 400 40 | 0 0 300 20 | 0 20 300 20")]
+
+    // A basis that cannot grow narrows its row.
+    [InlineData("align-items:flex-start [flex-direction:row [width:250px;flex-basis:190px;height:9px]]", "0 0 190 9 | 0 0 190 9")]
+
+    // Offsets start inside the border.
+    [InlineData(
+        "border-width:10px;padding:20px "
+        + "[position:absolute;inset:10% 0 0 50px] [position:absolute;right:0;bottom:0 [width:30px;height:30px]]",
+        "60 38 330 252 | 360 260 30 30 | 360 260 30 30")]
+
+    // Without offsets it rests where an only child would.
+    [InlineData(
+        "justify-content:flex-end;align-items:center;padding:20px [position:absolute;width:40px;height:40px]",
+        "180 240 40 40")]
+
+    // Auto margins centre between offsets.
+    [InlineData("[position:absolute;inset:0;margin:auto;width:100px;height:100px]", "150 100 100 100")]
+
+    // A relative offset moves nothing else, and a hidden item takes no gap.
+    [InlineData("gap:10px [height:20px;top:5px;right:5px] [display:none] [height:20px]", "-5 5 400 20 | 0 0 0 0 | 0 30 400 20")]
+    public void Boxes_land_where_a_browser_puts_them(string tree, string expected)
+    {
+        var rules = new List<string>();
+        var xml = Regex.Replace($"[width:400px;height:300px;{tree}]", @"\[([^\[\]]*)", box =>
+        {
+            rules.Add($"#n{rules.Count} {{ {box.Groups[1].Value} }}");
+            return $"<Element name='n{rules.Count - 1}'>";
+        }).Replace("]", "</Element>");
+
+        var rects = Show(string.Concat(rules), xml).Tree().Skip(2).Select(box => box.WorldRect);
+        Assert.Equal(expected, string.Join(" | ", rects.Select(
+            rect => string.Create(CultureInfo.InvariantCulture, $"{rect.X:0.#} {rect.Y:0.#} {rect.Width:0.#} {rect.Height:0.#}"))));
+    }
+
+    [Fact]
+    public void After_any_run_of_changes_the_layout_is_that_of_a_fresh_tree_in_the_same_state()
+    {
+        const string Css = """
+            .a { position: absolute; left: 10% } .b { display: none } .c { flex-direction: row } .d { flex: 1; padding: 7px }
+            .e { height: 50%; top: 9px } .f { font-size: 60px; align-items: center } .g { width: 150px }
+            """;
+        var xml = string.Concat(Enumerable.Repeat("""<Element><Element><Label text="Long grass"/><Element/></Element></Element>""", 2));
+        var elements = Show(Css, xml).Tree().Skip(1).ToList();
+        var random = new Random(1);
+        for (var round = 0; round < 400; round++)
+        {
+            for (var changes = random.Next(1, 4); changes > 0; changes--)
+                elements[random.Next(elements.Count)].SetClass($"{(char)('a' + random.Next(7))}", random.Next(3) == 0);
+
+            var fresh = Open(Css, xml);
+            var copies = fresh.Root!.Tree().Skip(1).ToList();
+            foreach (var (element, copy) in elements.Zip(copies))
+                element.Classes.ToList().ForEach(copy.AddClass);
+            Step();
+            Assert.Equal(copies.Select(copy => copy.Rect), elements.Select(element => element.Rect));
+            fresh.Owner.Destroy();
+        }
+    }
+}
