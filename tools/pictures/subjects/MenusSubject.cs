@@ -1,0 +1,57 @@
+using Quillmark.Localization;
+using Yardvale.App;
+using Yardvale.Core;
+using Yardvale.Rooms;
+using Yardvale.Toolkit;
+using Yardvale.UI;
+
+namespace Yardvale.Pictures;
+
+internal sealed class MenusSubject : ISubject
+{
+    public string Description => "[locale]: the main menu, the job board, and the screens and dialogs on the way into a room.";
+
+    public void Shoot(Studio studio)
+    {
+        var server = new RoomServer(TimeProvider.System);
+        RoomService.Dial = () => MemoryLink.To(server, TimeProvider.System, TimeSpan.Zero);
+        GameLoop.On(FramePhase.Outgoing, server.Tick);
+        Game.Launch();
+        studio.Step();
+        Localizer.Current.Select(new LocaleId(studio.Arguments.FirstOrDefault("en")));
+        studio.Run(5);
+
+        Show("main", "RightButton", "LeftButton", "RightButton");
+        Show("jobs", "SinglePlayerButton");
+        Show("multiplayer", "BackButton", "MultiplayerButton");
+        Show("join", "JoinGameButton");
+        Show("host", "BackButton", "HostGameButton");
+
+        // Eight seats and three crews, and then time for the bots to turn up.
+        Press("PlayersCycle", "PlayersCycle", "TeamsCycle", "CreateButton");
+        studio.Run(40);
+        Show("lobby");
+        MatchRosterDialog.Show(Stage.Scene.Find<UIRouter>());
+        Show("roster");
+        Show("kick", $"Kick{GameServices.Network!.Players[^1].ActorNumber}");
+        Show("host-co-op", "LeftButton", "RightButton", "CancelButton", "ModeCycle");
+        Show("lobby-co-op", "CreateButton");
+
+        void Show(string name, params string[] presses)
+        {
+            Press(presses);
+            studio.Run(1);
+            studio.Shoot(name);
+        }
+
+        void Press(params string[] names)
+        {
+            foreach (var name in names)
+            {
+                var element = Panel.Main.Roots.SelectMany(root => root.Tree()).Last(element => element.Name == name);
+                UiElements.Press(element.Tree().First(each => each is Button));
+                studio.Run(1);
+            }
+        }
+    }
+}
