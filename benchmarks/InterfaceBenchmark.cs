@@ -7,8 +7,8 @@ using Yardvale.UI;
 namespace Yardvale.Benchmarks;
 
 /// <summary>
-/// The style guide's page filled up to 500 elements: at rest, with 20 name tags on the move, and under a modal that comes and goes.
-/// Painting is done by the processor at 1280 by 720, as it is without a GPU.
+/// The style guide's page filled up to 500 elements: at rest, with 20 name tags on the move, and under a modal that comes and
+/// goes. Painting is done by the processor at 1280 by 720, as it is without a GPU.
 /// </summary>
 internal sealed class InterfaceBenchmark : IBenchmark
 {

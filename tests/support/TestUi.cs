@@ -23,7 +23,7 @@ public sealed class TestUi(TestLoop loop)
 
     public T Find<T>(string name)
         where T : Element => Shown.OfType<T>().LastOrDefault(element => element.Name == name)
-            ?? throw new InvalidOperationException($"No {typeof(T).Name} named {name} is on show. Texts: {string.Join(" | ", Texts)}");
+            ?? throw new InvalidOperationException($"No {typeof(T).Name} named {name} among: {string.Join(" | ", Texts)}");
 
     /// <summary>The words in an element, its labels joined by spaces.</summary>
     public string TextOf(string name) =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Yardvale.Toolkit.Tests;
@@ -94,7 +93,7 @@ public class LayoutTests : PageTest
 
         var rects = Show(string.Concat(rules), xml).Tree().Skip(2).Select(box => box.WorldRect);
         Assert.Equal(expected, string.Join(" | ", rects.Select(
-            rect => string.Create(CultureInfo.InvariantCulture, $"{rect.X:0.#} {rect.Y:0.#} {rect.Width:0.#} {rect.Height:0.#}"))));
+            rect => FormattableString.Invariant($"{rect.X:0.#} {rect.Y:0.#} {rect.Width:0.#} {rect.Height:0.#}"))));
     }
 
     [Fact]
@@ -104,7 +103,8 @@ public class LayoutTests : PageTest
             .a { position: absolute; left: 10% } .b { display: none } .c { flex-direction: row } .d { flex: 1; padding: 7px }
             .e { height: 50%; top: 9px } .f { font-size: 60px; align-items: center } .g { width: 150px }
             """;
-        var xml = string.Concat(Enumerable.Repeat("""<Element><Element><Label text="Long grass"/><Element/></Element></Element>""", 2));
+        const string Branch = "<Element><Element><Label text='Long grass'/><Element/></Element></Element>";
+        var xml = Branch + Branch;
         var elements = Show(Css, xml).Tree().Skip(1).ToList();
         var random = new Random(1);
         for (var round = 0; round < 400; round++)

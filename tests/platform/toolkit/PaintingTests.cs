@@ -95,7 +95,7 @@ public class PaintingTests : PageTest
             .cut { white-space: nowrap; text-overflow: ellipsis }
             """, """
             <Element class="row"><Label name="Wrapped" text="Mow the whole lovely lawn"/></Element>
-            <Element class="row"><Label name="Cut" class="cut" text="Bartholomew Greenfinger"/><Label name="Score" text="99"/></Element>
+            <Element class="row"><Label name="Cut" class="cut" text="Bartholomew"/><Label name="Score" text="9999"/></Element>
             """);
 
         Assert.Equal(new Vector2(260, 120), root.Find("Wrapped")!.Rect.Size);

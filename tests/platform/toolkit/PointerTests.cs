@@ -49,7 +49,8 @@ public class PointerTests : PageTest
     [Fact]
     public void Hover_and_active_follow_the_mouse()
     {
-        var button = Show(Boxes + "Button:hover { opacity: 0.8 } Button:active { opacity: 0.5 }", """<Button text="A"/>""").Children[0];
+        var css = Boxes + "Button:hover { opacity: 0.8 } Button:active { opacity: 0.5 }";
+        var button = Show(css, """<Button text="A"/>""").Children[0];
         Ui.Hover(new Vector2(5, 5));
         Assert.Equal(0.8f, button.Opacity);
         Ui.Feed(InputEvent.MouseDown(MouseButton.Left, Vector2.One));
@@ -76,7 +77,8 @@ public class PointerTests : PageTest
     public void A_list_scrolls_by_wheel_drag_and_bar_and_a_drag_presses_nothing()
     {
         var rows = string.Concat(Enumerable.Range(0, 10).Select(row => $"""<Button name="Row{row}"/>"""));
-        var list = Listen(Show(Boxes + "ScrollView { width: 300px; height: 300px }", $"<ScrollView>{rows}</ScrollView>")).Find<ScrollView>()!;
+        var css = Boxes + "ScrollView { width: 300px; height: 300px }";
+        var list = Listen(Show(css, $"<ScrollView>{rows}</ScrollView>")).Find<ScrollView>()!;
 
         Ui.Drag(new Vector2(50, 290), new Vector2(50, 210));
         Assert.Equal(80, list.Offset.Y, 0.01);

@@ -2,7 +2,9 @@ namespace Yardvale.Toolkit.Tests;
 
 public class StyleTests : PageTest
 {
-    private const string Nest = """<Element class="outer"><Element class="middle"><Label name="It" class="a b"/></Element></Element>""";
+    private const string Nest =
+        "<Element class='outer'><Element class='middle'><Label name='It' class='a b'/></Element></Element>";
+
     private const string Fader = """<Element name="Holder"><Element name="It" class="it"/></Element>""";
 
     [Theory]
@@ -55,7 +57,8 @@ public class StyleTests : PageTest
     [InlineData("0s", 1, 0)]
     public void The_destination_rule_alone_times_a_fade(string timing, double afterHalfASecond, int endEvents)
     {
-        var root = Show($".it {{ opacity: 0; transition: opacity 9s }} .on {{ opacity: 1; transition: opacity {timing} }}", Fader);
+        var css = $".it {{ opacity: 0; transition: opacity 9s }} .on {{ opacity: 1; transition: opacity {timing} }}";
+        var root = Show(css, Fader);
         var (it, ends) = (root.Find("It")!, new List<Element>());
         root.On<TransitionEnd>(end => ends.Add(end.Target));
         Assert.Equal(0, it.Opacity);

@@ -4,7 +4,9 @@ using Yardvale.UI;
 
 namespace Yardvale.App;
 
-/// <summary>One scene's interface while it is put together: a router, the overlay, and the screens that are added to it.</summary>
+/// <summary>
+/// One scene's interface while it is put together: a router, the overlay, and the screens that are added to it.
+/// </summary>
 public sealed class InterfaceRig
 {
     private const int OverlayOrder = 100;
@@ -15,10 +17,11 @@ public sealed class InterfaceRig
         var responsive = Root.Add(new UIResponsiveService());
         Overlay = new SceneObject("Overlay", Root);
         Overlay.Add(new Document { Template = Template.Load("ui/overlay.xml"), Order = OverlayOrder });
+        var modalTemplate = Template.Load("ui/templates/modal.xml");
         Router = Root.Add(new UIRouter
         {
             Responsive = responsive,
-            Modals = Overlay.Add(new ModalPresenter { ModalTemplate = Template.Load("ui/templates/modal.xml"), Responsive = responsive }),
+            Modals = Overlay.Add(new ModalPresenter { ModalTemplate = modalTemplate, Responsive = responsive }),
             Toasts = Overlay.Add(new ToastPresenter()),
             AvatarStage = avatarStage is null ? null : Root.Add(avatarStage),
             JuiceConfig = Content.TryLoad<HudJuiceConfig>(ContentPaths.HudJuice),

@@ -67,7 +67,8 @@ internal static class ModalLayout
         var wrapper = content.Add(new Element("yv-field"));
         if (!string.IsNullOrEmpty(input.Label))
             wrapper.Add(new Label(input.Label, "yv-field__label"));
-        var field = wrapper.Add(new TextField { Text = input.Value, KeyboardType = input.KeyboardType, MaxLength = input.MaxLength });
+        var field = wrapper.Add(
+            new TextField { Text = input.Value, KeyboardType = input.KeyboardType, MaxLength = input.MaxLength });
         if (!string.IsNullOrEmpty(input.Hint))
             wrapper.Add(new Label(input.Hint, "yv-field__message"));
 

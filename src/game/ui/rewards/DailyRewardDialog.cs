@@ -7,7 +7,9 @@ public static class DailyRewardDialog
 {
     public const int PulseMilliseconds = 620;
 
-    /// <summary>Shows the dialog only when the claim paid. Only then is it true, and does <paramref name="closed"/> run.</summary>
+    /// <summary>
+    /// Shows the dialog only when the claim paid. Only then is it true, and does <paramref name="closed"/> run.
+    /// </summary>
     public static bool ClaimAndShow(UIRouter? router, IDailyReward? daily, Action? closed)
     {
         if (router is null || daily?.TryClaim() != ClaimResult.Claimed)

@@ -1,6 +1,8 @@
 namespace Yardvale.UI;
 
-/// <summary>Ties a watch-a-video button to the rewarded videos: its words follow the offer, and a toast tells the result.</summary>
+/// <summary>
+/// Ties a watch-a-video button to the rewarded videos: its words follow the offer, and a toast tells the result.
+/// </summary>
 public sealed class RewardedVideoOffer
 {
     public const string ButtonName = "WatchAdButton";

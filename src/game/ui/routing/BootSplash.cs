@@ -73,9 +73,12 @@ public sealed class BootSplash : Component, IBootSplash
             return;
         }
 
-        splash = Require(root, SplashName, "it will never lift off the menu");
-        mower = Require(root, MowerName, "the load will report nothing");
-        blackout = Require(root, BlackoutName, "the menu will come up in plain sight of the player");
+        splash = Require(root, SplashName, "The boot splash has no Splash element, so it will never lift off the menu.");
+        mower = Require(root, MowerName, "The boot splash has no Mower element, so the load will report nothing.");
+        blackout = Require(
+            root,
+            BlackoutName,
+            "The boot splash has no Blackout element, so the menu will come up in plain sight of the player.");
         Responsive?.Register(root);
     }
 
@@ -85,11 +88,11 @@ public sealed class BootSplash : Component, IBootSplash
         root = splash = mower = blackout = null;
     }
 
-    private static Element? Require(Element root, string name, string consequence)
+    private static Element? Require(Element root, string name, string complaint)
     {
         var element = root.Find(name);
         if (element is null)
-            Log.Error($"The boot splash has no {name} element, so {consequence}.");
+            Log.Error(complaint);
         return element;
     }
 

@@ -119,7 +119,8 @@ public sealed class UIResponsiveService : Component
         slot?.Style.Height = MathF.Max(0, BannerHeightDp) * screen.DuPerDp;
     }
 
-    private readonly record struct Measurement(Vector2 Pixels, float Dpi, (float Left, float Top, float Right, float Bottom) Insets)
+    private readonly record struct Measurement(
+        Vector2 Pixels, float Dpi, (float Left, float Top, float Right, float Bottom) Insets)
     {
         public static Measurement Now => new(Display.Size, Display.Dpi, Display.SafeInsets);
 

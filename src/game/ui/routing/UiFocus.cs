@@ -41,7 +41,9 @@ public static class UiFocus
         return focused;
     }
 
-    /// <summary>Leaves the focus where it is inside the scope, or else gives it to the remembered element, or the first.</summary>
+    /// <summary>
+    /// Leaves the focus where it is inside the scope, or else gives it to the remembered element, or the first.
+    /// </summary>
     public static Element? Resume(Element? scope, Element? remembered)
     {
         if (Holds(scope))

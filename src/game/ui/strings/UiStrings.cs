@@ -4,8 +4,8 @@ using static Quillmark.Localization.Localizer;
 namespace Yardvale.UI;
 
 /// <summary>
-/// The interface's whole vocabulary: no other code of it writes a key or formats a number. Everything is looked up when it is read,
-/// in the current language, while digits, separators and clocks look the same in all of them.
+/// The interface's whole vocabulary: no other code of it writes a key or formats a number. Everything is looked up when it is
+/// read, in the current language, while digits, separators and clocks look the same in all of them.
 /// </summary>
 public static class UiStrings
 {
@@ -187,8 +187,12 @@ public static class UiStrings
 
     public static string CodeRule => Format("join.code_rule", Digits(RoomCode.Length));
     public static string HostCodeRule => Format("host.code_rule", Digits(RoomCode.Length));
-    public static string NameRule => Format("rename.rule", Digits(PlayerProfile.MinNameLength), Digits(PlayerProfile.MaxNameLength));
-    public static string AgeRule => Format("gate.age.rule", Digits(AgeGate.LowestAcceptedAge), Digits(AgeGate.HighestAcceptedAge));
+
+    public static string NameRule =>
+        Format("rename.rule", Digits(PlayerProfile.MinNameLength), Digits(PlayerProfile.MaxNameLength));
+
+    public static string AgeRule =>
+        Format("gate.age.rule", Digits(AgeGate.LowestAcceptedAge), Digits(AgeGate.HighestAcceptedAge));
 
     // Copy with places for names and numbers.
     public static string CrewHeading(int team) => Format("dialog.roster.crew", TeamName(team));
@@ -200,7 +204,10 @@ public static class UiStrings
     public static string TeamWins(string team) => Format("match.team_wins", team);
     public static string CutShare(int percent) => Format("job.results.cut_share", Percent(percent));
     public static string MissingKeyBodyHere(string machine) => Format("job.keys.body", machine);
-    public static string MissingKeyBodyAway(string machine, string property) => Format("job.keys.body_elsewhere", machine, property);
+
+    public static string MissingKeyBodyAway(string machine, string property) =>
+        Format("job.keys.body_elsewhere", machine, property);
+
     public static string MissingKeyBodyNotToday(string machine) => Format("job.keys.body_not_today", machine);
     public static string RewardedNotReady(int viewsLeft) => Format("rewarded.not_ready", Amount(viewsLeft));
     public static string RewardedPaid(int reward) => Format("rewarded.paid", Amount(reward), ZubBucks);
@@ -210,7 +217,9 @@ public static class UiStrings
     public static string ItemFound(string player, string item) => Format("special.found", player, item);
     public static string ItemJam(string player, string item) => Format("special.jam", player, item);
     public static string ItemJamSafe(string player, string item) => Format("special.jam_safe", player, item);
-    public static string BuyBody(CosmeticItem item) => Format("shop.buy.body", item.DisplayName, PriceOf(item), For(item.Currency));
+
+    public static string BuyBody(CosmeticItem item) =>
+        Format("shop.buy.body", item.DisplayName, PriceOf(item), For(item.Currency));
 
     public static string BuyBody(CosmeticPack set) =>
         Format("shop.set.buy_body", set.DisplayName, Digits(set.Members.Count), PriceOf(set), For(set.Currency));

@@ -1,6 +1,8 @@
 namespace Yardvale.UI;
 
-/// <summary>Slides the menu's avatar sideways, to stand behind the "AvatarStage" element of whichever screen is showing.</summary>
+/// <summary>
+/// Slides the menu's avatar sideways, to stand behind the "AvatarStage" element of whichever screen is showing.
+/// </summary>
 public sealed class AvatarStageAnchor : Component
 {
     public const string StageElementName = "AvatarStage";

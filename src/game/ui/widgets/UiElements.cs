@@ -2,7 +2,9 @@ using Quillmark.Localization;
 
 namespace Yardvale.UI;
 
-/// <summary>The state classes that all screens share, and the ways to show state through them. A null element is skipped.</summary>
+/// <summary>
+/// The state classes that all screens share, and the ways to show state through them. A null element is skipped.
+/// </summary>
 public static class UiElements
 {
     public const string Open = "is-open";
@@ -43,7 +45,8 @@ public static class UiElements
     public static Element Decoration(params ReadOnlySpan<string> classes) => new(classes) { IgnoresPointer = true };
 
     /// <summary>A label that the pointer falls through.</summary>
-    public static Label Caption(string? text, params ReadOnlySpan<string> classes) => new(text, classes) { IgnoresPointer = true };
+    public static Label Caption(string? text, params ReadOnlySpan<string> classes) =>
+        new(text, classes) { IgnoresPointer = true };
 
     /// <summary>A standard button with a label, in the variants that the classes name.</summary>
     public static Button TextButton(string text, params ReadOnlySpan<string> classes)

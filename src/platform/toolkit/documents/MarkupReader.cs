@@ -20,7 +20,10 @@ internal sealed class MarkupReader(string path)
     public IEnumerable<Func<Element>> ReadElements(XElement tag)
     {
         if (tag.Name == "Include")
-            return ReadInclude(tag).Makers.Select(make => Describe(make, tag, tag.Attributes().Where(each => each.Name != "src")));
+        {
+            var attributes = tag.Attributes().Where(attribute => attribute.Name != "src");
+            return ReadInclude(tag).Makers.Select(make => Describe(make, tag, attributes));
+        }
 
         var maker = ElementTypes.Find(tag.Name.LocalName) ?? throw Problem(tag, $"there is no element {tag.Name}");
         return [Describe(maker, tag, tag.Attributes())];
@@ -67,9 +70,9 @@ internal sealed class MarkupReader(string path)
             return element => Array.ForEach(names, element.AddClass);
         }
 
-        var property = Array.Find(
-            type.GetProperties(),
-            each => each.SetMethod is { IsPublic: true } && JsonNamingPolicy.KebabCaseLower.ConvertName(each.Name) == attribute.Name)
+        var property = type.GetProperties()
+            .Where(each => each.SetMethod is { IsPublic: true })
+            .FirstOrDefault(each => JsonNamingPolicy.KebabCaseLower.ConvertName(each.Name) == attribute.Name)
             ?? throw Problem(attribute, $"{type.Name} has no attribute {attribute.Name}");
         try
         {
@@ -78,7 +81,8 @@ internal sealed class MarkupReader(string path)
                 : Convert.ChangeType(attribute.Value, property.PropertyType, CultureInfo.InvariantCulture);
             return element => property.SetValue(element, value);
         }
-        catch (Exception problem) when (problem is FormatException or InvalidCastException or OverflowException or ContentException)
+        catch (Exception problem)
+            when (problem is FormatException or InvalidCastException or OverflowException or ContentException)
         {
             throw Problem(attribute, $"{attribute.Name} cannot be \"{attribute.Value}\"");
         }

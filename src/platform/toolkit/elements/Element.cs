@@ -29,7 +29,9 @@ public class Element
     /// <summary>Raised on every element of a tree that has left the panel, parents first.</summary>
     public event Action? Detached;
 
-    /// <summary>Raised after the first layout, after one that moved or resized it, and on its return from "display: none".</summary>
+    /// <summary>
+    /// Raised after the first layout, after one that moved or resized it, and on its return from "display: none".
+    /// </summary>
     public event Action? GeometryChanged;
 
     /// <summary>Raised after the first styling, and whenever other custom properties come into force.</summary>
@@ -208,7 +210,9 @@ public class Element
     public void Off<T>(Action<T> handler)
         where T : UiEvent => handlers?[typeof(T)] = Delegate.Remove(HandlersOf<T>(), handler);
 
-    /// <summary>Gives an event to this element and then to each ancestor. A disabled element takes none of the player's.</summary>
+    /// <summary>
+    /// Gives an event to this element and then to each ancestor. A disabled element takes none of the player's.
+    /// </summary>
     public void Send<T>(T happening)
         where T : UiEvent
     {
@@ -242,7 +246,9 @@ public class Element
     /// <summary>Runs an action after each period, at most once a frame, until the element leaves the panel.</summary>
     public ScheduledAction Every(double milliseconds, Action action) => new(this, action, milliseconds, repeats: true);
 
-    /// <summary>Runs an action once: when one of this element's own transitions ends, or after a limit should none do so.</summary>
+    /// <summary>
+    /// Runs an action once: when one of this element's own transitions ends, or after a limit should none do so.
+    /// </summary>
     public void AfterTransition(double limitMilliseconds, Action action)
     {
         ScheduledAction? watchdog = null;

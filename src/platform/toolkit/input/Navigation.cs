@@ -13,8 +13,8 @@ internal sealed class Navigation(Panel panel)
     private double repeatsAt;
 
     /// <summary>
-    /// The focus was showing when the player pressed. The game makes it appear in answer to a first press, and that press must not
-    /// also act on an element that the player has not seen yet.
+    /// The focus was showing when the player pressed. The game makes it appear in answer to a first press, and that press must
+    /// not also act on an element that the player has not seen yet.
     /// </summary>
     public bool WasFocusShowing { get; set; }
 
@@ -80,7 +80,9 @@ internal sealed class Navigation(Panel panel)
             Focus.Steer(direction);
     }
 
-    /// <summary>The game cannot hear the player under an exclusive document, so there the first press brings the focus up.</summary>
+    /// <summary>
+    /// The game cannot hear the player under an exclusive document, so there the first press brings the focus up.
+    /// </summary>
     private bool MayAct()
     {
         if (Focus.Element is not null)

@@ -26,7 +26,9 @@ public sealed class Click : UiEvent
 /// <summary>Enter, Space or the gamepad's south button, on the focused element.</summary>
 public sealed class Submit : UiEvent;
 
-/// <summary>Escape or the gamepad's east button, on the root of the exclusive document. Otherwise the game reads those itself.</summary>
+/// <summary>
+/// Escape or the gamepad's east button, on the root of the exclusive document. Otherwise the game reads those itself.
+/// </summary>
 public sealed class Cancel : UiEvent;
 
 /// <param name="notches">Positive to the right, and away from the player.</param>

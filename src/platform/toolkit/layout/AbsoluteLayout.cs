@@ -2,7 +2,9 @@ using P = Yardvale.Toolkit.StyleProperty;
 
 namespace Yardvale.Toolkit;
 
-/// <summary>Places an element by its offsets from the inside of its parent's border; a document's root, from the panel's edges.</summary>
+/// <summary>
+/// Places an element by its offsets from the inside of its parent's border; a document's root, from the panel's edges.
+/// </summary>
 internal static class AbsoluteLayout
 {
     public static void Place(Element element)
@@ -26,7 +28,8 @@ internal static class AbsoluteLayout
         /// <summary>The size that the style fixes, by itself or by both offsets.</summary>
         public float Stated => axis.Size(style, whole).Or(whole - Start - End - axis.Margins(style));
 
-        public float Room => (Start.IsKnown() || End.IsKnown() ? whole - Start.Or(0) - End.Or(0) : RestingRoom) - axis.Margins(style);
+        public float Room =>
+            (Start.IsKnown() || End.IsKnown() ? whole - Start.Or(0) - End.Or(0) : RestingRoom) - axis.Margins(style);
 
         private float Start => axis.OffsetStart(style, whole);
 
@@ -35,7 +38,9 @@ internal static class AbsoluteLayout
 
         private float Border => parent is null ? 0 : axis.BorderStart(parent);
 
-        /// <summary>Without offsets it rests where an only child would: 0 at the start of the content box, 1 at its end.</summary>
+        /// <summary>
+        /// Without offsets it rests where an only child would: 0 at the start of the content box, 1 at its end.
+        /// </summary>
         private float RestingShare
         {
             get

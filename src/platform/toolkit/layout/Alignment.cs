@@ -8,9 +8,12 @@ internal static class Alignment
     public static Keyword Of(ComputedStyle child, ComputedStyle parent) =>
         child.Is(P.AlignSelf, Keyword.Auto) ? parent.Word(P.AlignItems) : child.Word(P.AlignSelf);
 
-    public static bool IsReversed(ComputedStyle style) => style.Word(P.FlexDirection) is Keyword.RowReverse or Keyword.ColumnReverse;
+    public static bool IsReversed(ComputedStyle style) =>
+        style.Word(P.FlexDirection) is Keyword.RowReverse or Keyword.ColumnReverse;
 
-    /// <summary>The room before the first of some things, and the extra room between each two. Spare room may be negative.</summary>
+    /// <summary>
+    /// The room before the first of some things, and the extra room between each two. Spare room may be negative.
+    /// </summary>
     public static (float Before, float Between) Distribute(Keyword mode, float spare, int count, bool isReversed = false) =>
         mode switch
         {

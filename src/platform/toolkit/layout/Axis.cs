@@ -2,7 +2,9 @@ using P = Yardvale.Toolkit.StyleProperty;
 
 namespace Yardvale.Toolkit;
 
-/// <summary>The properties of one direction, so that a rule of layout is written once for both. Auto reads as not a number.</summary>
+/// <summary>
+/// The properties of one direction, so that a rule of layout is written once for both. Auto reads as not a number.
+/// </summary>
 internal sealed class Axis(int side, P size, P minimum, P maximum, P gap)
 {
     public static readonly Axis Horizontal = new(side: 3, P.Width, P.MinWidth, P.MaxWidth, P.ColumnGap);
@@ -41,7 +43,8 @@ internal sealed class Axis(int side, P size, P minimum, P maximum, P gap)
     /// <summary>Both margins, with auto as nothing.</summary>
     public float Margins(ComputedStyle style) => style.Number(P.MarginTop + side) + style.Number(P.MarginTop + farSide);
 
-    public int AutoMargins(ComputedStyle style) => (float.IsNaN(MarginStart(style)) ? 1 : 0) + (float.IsNaN(MarginEnd(style)) ? 1 : 0);
+    public int AutoMargins(ComputedStyle style) =>
+        (float.IsNaN(MarginStart(style)) ? 1 : 0) + (float.IsNaN(MarginEnd(style)) ? 1 : 0);
 
     public float BorderStart(ComputedStyle style) => style.Number(P.BorderTopWidth + side);
 

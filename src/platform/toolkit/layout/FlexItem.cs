@@ -26,7 +26,9 @@ internal struct FlexItem
         return room - gap * Math.Max(0, line.Length - 1);
     }
 
-    /// <summary>Grows or shrinks a line's items to fill it. An item that meets a limit stays there, and the rest share again.</summary>
+    /// <summary>
+    /// Grows or shrinks a line's items to fill it. An item that meets a limit stays there, and the rest share again.
+    /// </summary>
     public static void Flex(Span<FlexItem> line, float room, float gap)
     {
         var isGrowing = Spare(line, room, gap) > 0;
@@ -78,5 +80,6 @@ internal struct FlexItem
         }
     }
 
-    private readonly float Weight(StyleProperty factor) => Style.Number(factor) * (factor == StyleProperty.FlexGrow ? 1 : Base - Frame);
+    private readonly float Weight(StyleProperty factor) =>
+        Style.Number(factor) * (factor == StyleProperty.FlexGrow ? 1 : Base - Frame);
 }

@@ -54,7 +54,8 @@ internal readonly ref struct FlexLayout
     public static float MeasureHeight(Element container, float width)
     {
         using var layout = new FlexLayout(container, width, float.NaN, hasDefiniteHeight: false);
-        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : -FlexItem.Spare(layout.items, 0, layout.main.Gap(layout.style)));
+        var gap = layout.main.Gap(container.Computed);
+        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : -FlexItem.Spare(layout.items, 0, gap));
     }
 
     public static void Arrange(Element container, bool hasDefiniteHeight)
@@ -95,7 +96,9 @@ internal readonly ref struct FlexLayout
             item.Minimum = item.Clamp(MathF.Min(least, stated.Or(least)));
         }
 
-        item.Base = MathF.Max(item.Frame, basis.IsKnown() ? basis : isRow ? child.Box.Widths.Widest : child.Box.HeightAt(item.Cross));
+        if (!basis.IsKnown())
+            basis = isRow ? child.Box.Widths.Widest : child.Box.HeightAt(item.Cross);
+        item.Base = MathF.Max(item.Frame, basis);
         item.Size = item.Clamp(item.Base);
         return item;
     }
@@ -139,7 +142,8 @@ internal readonly ref struct FlexLayout
             foreach (ref var item in isRow ? line : [])
             {
                 var stated = cross.Size(item.Style, CrossWhole);
-                item.Cross = cross.Clamp(item.Style, stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size), CrossWhole);
+                var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
+                item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
             }
 
             thickness += ThicknessOf(line) + (start > 0 ? cross.Gap(style) : 0);
@@ -183,7 +187,8 @@ internal readonly ref struct FlexLayout
 
         var isReversed = Alignment.IsReversed(style);
         var autoMargin = spare > 0 && autoMargins > 0 ? spare / autoMargins : 0;
-        var (used, between) = Alignment.Distribute(style.Word(P.JustifyContent), autoMargin > 0 ? 0 : spare, line.Length, isReversed);
+        var unclaimed = autoMargin > 0 ? 0 : spare;
+        var (used, between) = Alignment.Distribute(style.Word(P.JustifyContent), unclaimed, line.Length, isReversed);
         foreach (ref var item in line)
         {
             var before = main.MarginStart(item.Style).Or(autoMargin);
@@ -216,7 +221,8 @@ internal readonly ref struct FlexLayout
         }
         else
         {
-            item.Element.Box.Place(new Rect(across, along, item.Cross, item.Size), definiteHeight.IsKnown() || item.HasDefiniteBase);
+            var isDefinite = definiteHeight.IsKnown() || item.HasDefiniteBase;
+            item.Element.Box.Place(new Rect(across, along, item.Cross, item.Size), isDefinite);
         }
     }
 

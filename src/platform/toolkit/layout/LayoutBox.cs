@@ -112,7 +112,9 @@ internal sealed class LayoutBox(Element element)
         return new WidthRange(content.Narrowest + frame, content.Widest + frame);
     }
 
-    /// <summary>The width that it asks of its parent for some width of content. In a row, a basis that cannot flex to that holds.</summary>
+    /// <summary>
+    /// The width that it asks of its parent for some width of content. In a row, a basis that cannot flex to that holds.
+    /// </summary>
     private float Contribution(float content, bool flexes)
     {
         var (style, axis) = (element.Computed, Axis.Horizontal);

@@ -3,7 +3,9 @@ using P = Yardvale.Toolkit.StyleProperty;
 
 namespace Yardvale.Toolkit;
 
-/// <summary>Paints elements as their styles say: shadows, background, border, content, children and outline, in that order.</summary>
+/// <summary>
+/// Paints elements as their styles say: shadows, background, border, content, children and outline, in that order.
+/// </summary>
 internal sealed class BoxPainter
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
@@ -25,7 +27,9 @@ internal sealed class BoxPainter
 
     private float PixelsPerUnit => element.Panel!.PixelsPerUnit;
 
-    /// <summary>Everything that an element paints, in its own coordinates; empty when it is only a place for its children.</summary>
+    /// <summary>
+    /// Everything that an element paints, in its own coordinates; empty when it is only a place for its children.
+    /// </summary>
     public static SKRect InkOf(Element element)
     {
         var style = element.Computed;
@@ -40,7 +44,9 @@ internal sealed class BoxPainter
 
         var box = SKRect.Create(element.Rect.Width, element.Rect.Height);
         var ring = MathF.Max(0, outline + style.Number(P.OutlineOffset));
-        return WithShadows(box, style.Shadows(P.BoxShadow)).Including(SKRect.Inflate(box, ring, ring)).Including(element.ContentInk());
+        return WithShadows(box, style.Shadows(P.BoxShadow))
+            .Including(SKRect.Inflate(box, ring, ring))
+            .Including(element.ContentInk());
     }
 
     public static SKRect WithShadows(SKRect caster, Shadow[] shadows)
@@ -112,7 +118,9 @@ internal sealed class BoxPainter
         return paint;
     }
 
-    /// <summary>Draws a picture into an area of the element, fitted and tinted as its style says and cut to its corners.</summary>
+    /// <summary>
+    /// Draws a picture into an area of the element, fitted and tinted as its style says and cut to its corners.
+    /// </summary>
     public void DrawPicture(Picture picture, SKRect area)
     {
         var place = Style.Word(P.ObjectFit) switch
@@ -134,7 +142,9 @@ internal sealed class BoxPainter
         Canvas.Restore();
     }
 
-    /// <summary>Turns to an element. Unless it is scaled or turned, its edges fall on whole pixels, so that they are sharp.</summary>
+    /// <summary>
+    /// Turns to an element. Unless it is scaled or turned, its edges fall on whole pixels, so that they are sharp.
+    /// </summary>
     private void Enter(Element next)
     {
         element = next;
@@ -241,8 +251,9 @@ internal sealed class BoxPainter
     private void PaintOutline()
     {
         var (width, offset) = (Style.Number(P.OutlineWidth), Style.Number(P.OutlineOffset));
+        var colour = Style.Colour(P.OutlineColor);
         if (width > 0)
-            Canvas.DrawRoundRectDifference(Grown(outer, offset + width), Grown(inner, offset), Paint(Style.Colour(P.OutlineColor)));
+            Canvas.DrawRoundRectDifference(Grown(outer, offset + width), Grown(inner, offset), Paint(colour));
     }
 
     /// <summary>In whole pixels, so that the four sides of a border look alike.</summary>
@@ -274,7 +285,8 @@ internal sealed class BoxPainter
             corners[i] = corners[i].X > 0 && x > 0 && y > 0 ? new SKPoint(x, y) : SKPoint.Empty;
         }
 
-        shape.SetRectRadii(new SKRect(-left, -top, MathF.Max(-left, box.Right + right), MathF.Max(-top, box.Bottom + bottom)), corners);
+        var bounds = new SKRect(-left, -top, MathF.Max(-left, box.Right + right), MathF.Max(-top, box.Bottom + bottom));
+        shape.SetRectRadii(bounds, corners);
         return shape;
     }
 }

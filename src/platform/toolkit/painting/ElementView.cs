@@ -4,7 +4,9 @@ using P = Yardvale.Toolkit.StyleProperty;
 
 namespace Yardvale.Toolkit;
 
-/// <summary>How an element stands on the screen: its transform, the order of its children, and the pixels that it last took.</summary>
+/// <summary>
+/// How an element stands on the screen: its transform, the order of its children, and the pixels that it last took.
+/// </summary>
 internal sealed class ElementView(Element element)
 {
     private readonly List<Element> paintOrder = [];

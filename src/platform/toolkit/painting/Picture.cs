@@ -8,7 +8,9 @@ namespace Yardvale.Toolkit;
 /// <summary>Something to show in an image or as a background: a drawing, which is sharp at any size, or a texture.</summary>
 public sealed class Picture
 {
-    /// <summary>A drawing keeps this many sizes of itself as pixels, since those are far cheaper to paint than its paths.</summary>
+    /// <summary>
+    /// A drawing keeps this many sizes of itself as pixels, since those are far cheaper to paint than its paths.
+    /// </summary>
     private const int KeptSizes = 8;
 
     private const int LargestSide = 4096;
@@ -53,7 +55,7 @@ public sealed class Picture
     private static Picture Read(string path)
     {
         if (!path.EndsWith(".svg", StringComparison.Ordinal))
-            return Of(Texture.Decode(Content.ReadBytes(path), path)) ?? throw new ContentException(path, "this is not a picture.");
+            return Of(Texture.Decode(Content.ReadBytes(path), path)) ?? throw new ContentException(path, "not a picture.");
 
         try
         {

@@ -1,6 +1,8 @@
 namespace Yardvale.Toolkit;
 
-/// <summary>The events that styling and layout give rise to. They wait until those are over, because handlers change the tree.</summary>
+/// <summary>
+/// The events that styling and layout give rise to. They wait until those are over, because handlers change the tree.
+/// </summary>
 internal sealed class Notices
 {
     private readonly Queue<(Element Element, CustomStyle Style)> customStyles = [];

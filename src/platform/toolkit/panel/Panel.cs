@@ -14,7 +14,9 @@ public sealed class Panel
 {
     public const float Height = 1080;
 
-    /// <summary>Handlers of layout events may ask for more layout. What they still ask after this many rounds waits a frame.</summary>
+    /// <summary>
+    /// Handlers of layout events may ask for more layout. What they still ask after this many rounds waits a frame.
+    /// </summary>
     private const int MaxRounds = 4;
 
     private readonly List<Layer> layers = [];

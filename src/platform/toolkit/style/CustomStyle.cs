@@ -1,6 +1,8 @@
 namespace Yardvale.Toolkit;
 
-/// <summary>The custom properties ("--name") in force at an element. One that is missing or of another kind reads as null.</summary>
+/// <summary>
+/// The custom properties ("--name") in force at an element. One that is missing or of another kind reads as null.
+/// </summary>
 public readonly struct CustomStyle
 {
     private readonly VariableScope scope;

@@ -25,7 +25,9 @@ internal sealed class LineEditor
 
     private int Next => Stops.FirstOrDefault(stop => stop > Caret, Text.Length);
 
-    /// <summary>Replaces the text. The caret stays as far from the end as it was, so tidying what was typed does not move it.</summary>
+    /// <summary>
+    /// Replaces the text. The caret stays as far from the end as it was, so tidying what was typed does not move it.
+    /// </summary>
     public void Reset(string text)
     {
         if (text == Text)

@@ -148,7 +148,7 @@ internal sealed class TextBlock(ComputedStyle style)
         {
             end = NextBreak(start);
             if (!Fits(start, end, width))
-                end = Math.Max(EndOfWhatFits(start, end, width), start + StringInfo.GetNextTextElementLength(Text, start));
+                end = Math.Max(EndOfWhatFits(start, end, width), AfterCharacter(start));
             while (end < Text.Length && Text[end - 1] != '\n' && Fits(start, NextBreak(end), width))
                 end = NextBreak(end);
             lines.Add((start, Trimmed(start, end)));
@@ -162,10 +162,12 @@ internal sealed class TextBlock(ComputedStyle style)
     private int EndOfWhatFits(int start, int end, float width)
     {
         var fitting = start;
-        while (fitting < end && fitting + StringInfo.GetNextTextElementLength(Text, fitting) is var next && Fits(start, next, width))
-            fitting = next;
+        while (fitting < end && Fits(start, AfterCharacter(fitting), width))
+            fitting = AfterCharacter(fitting);
         return fitting;
     }
+
+    private int AfterCharacter(int index) => index + StringInfo.GetNextTextElementLength(Text, index);
 
     /// <summary>The next place at which a line may end: after spaces, a hyphen, a line feed or an ideograph.</summary>
     private int NextBreak(int start)

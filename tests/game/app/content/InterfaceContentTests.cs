@@ -116,7 +116,7 @@ public sealed class InterfaceContentTests : TestLoop
         public string Format(string key, params object?[] arguments)
         {
             var used = Captures(inner.Get(key), @"\{(\d+)\}").Distinct().Select(int.Parse).Order();
-            Assert.True(used.SequenceEqual(Enumerable.Range(0, arguments.Length)), $"{Current}: {key} has the wrong placeholders.");
+            Assert.True(used.SequenceEqual(Enumerable.Range(0, arguments.Length)), $"{Current}: {key}: wrong placeholders.");
             return inner.Format(key, arguments);
         }
     }

@@ -73,7 +73,8 @@ public class GateTests : FrameTest
         Open();
         Settle();
         var slots = Ui.Shown.Where(element => element.HasClass("yv-daily__slot"));
-        Assert.Equal("EEL-----", string.Concat(slots.Select(s => s.HasClass("is-earned") ? 'E' : s.HasClass("is-live") ? 'L' : '-')));
+        var states = slots.Select(slot => slot.HasClass("is-earned") ? 'E' : slot.HasClass("is-live") ? 'L' : '-');
+        Assert.Equal("EEL-----", string.Concat(states));
         Assert.Equal(UiStrings.RewardedOffer(5, 1), Ui.TextOf("WatchAdButton"));
 
         Ui.Click("WatchAdButton");

@@ -82,7 +82,8 @@ public class ModalTests : FrameTest
     [Fact]
     public void A_field_takes_typing_at_once_and_holds_the_right_button_until_its_text_is_valid()
     {
-        Router.ShowModal(Request with { Input = new() { MaxLength = 3, IsValid = text => text.Length > 1, OnSubmit = calls.Add } });
+        var input = new ModalInput { MaxLength = 3, IsValid = text => text.Length > 1, OnSubmit = calls.Add };
+        Router.ShowModal(Request with { Input = input });
         Settle();
         var wrapper = Ui.Focused!.Parent!;
         Assert.False(wrapper.HasClass("yv-field--invalid"));

@@ -77,10 +77,8 @@ public class RouterTests : FrameTest
     public void The_ring_scrolls_a_list_to_itself_but_not_from_under_a_pressed_button()
     {
         Open();
-        Router.ShowModal(new ModalRequest
-        {
-            Content = list => Enumerable.Range(0, 20).ToList().ForEach(row => list.Add(UiElements.TextButton("Row")).Name = $"{row}"),
-        });
+        var rows = Enumerable.Range(0, 20).Select(row => new Button("yv-btn") { Name = $"{row}" }).ToList();
+        Router.ShowModal(new ModalRequest { Content = list => rows.ForEach(row => list.Add(row)) });
         Settle();
         var view = Ui.Find<ScrollView>("ContentContainer");
         Ui.NavigateTo("10");

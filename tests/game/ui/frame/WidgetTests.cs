@@ -152,8 +152,8 @@ public class WidgetTests : FrameTest
         string[] written =
         [
             UiStrings.Amount(-1234), UiStrings.Amount(2.5f), UiStrings.Amount(-0.5f), UiStrings.MoneyDelta(-0.25f),
-            UiStrings.Clock(-3), UiStrings.Clock(60.01f), UiStrings.Minutes(180), UiStrings.Minutes(90), UiStrings.StreakPop(1.5f),
-            UiStrings.TeamName(5), UiStrings.TeamName(-1),
+            UiStrings.Clock(-3), UiStrings.Clock(60.01f), UiStrings.Minutes(180), UiStrings.Minutes(90),
+            UiStrings.StreakPop(1.5f), UiStrings.TeamName(5), UiStrings.TeamName(-1),
         ];
         Thread.CurrentThread.CurrentCulture = culture;
 

@@ -66,7 +66,9 @@ internal sealed class RuleSet
     private static IEnumerable<Rule> WithImports(StyleSheet sheet, HashSet<StyleSheet> seen) =>
         seen.Add(sheet) ? sheet.Imports.SelectMany(path => WithImports(StyleSheet.Load(path), seen)).Concat(sheet.Rules) : [];
 
-    /// <summary>Which definition of a custom property holds depends on the element; the first one stands in for all here.</summary>
+    /// <summary>
+    /// Which definition of a custom property holds depends on the element; the first one stands in for all here.
+    /// </summary>
     private static void Check(List<Declaration> declarations)
     {
         var variables = declarations.Where(declaration => declaration.IsCustom).ToLookup(each => each.Name, each => each.Text);

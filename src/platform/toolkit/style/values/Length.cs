@@ -1,6 +1,8 @@
 namespace Yardvale.Toolkit;
 
-/// <summary>A distance in panel units, a percentage of some other distance, or "auto". A plain number converts to units.</summary>
+/// <summary>
+/// A distance in panel units, a percentage of some other distance, or "auto". A plain number converts to units.
+/// </summary>
 public readonly record struct Length
 {
     internal Length(float units, float percent, bool isRelative, bool isAuto)

@@ -114,11 +114,12 @@ internal static class Longhands
     {
         var words = Css.Words(text);
         var sizes = words.Where(Css.IsNumeric).Select(Css.Units).ToList();
-        if (sizes.Count is < 2 or > 4 || words.Where(word => !Css.IsNumeric(word) && word != "inset").ToList() is not [var colour])
+        var colours = words.Where(word => !Css.IsNumeric(word) && word != "inset").ToList();
+        if (sizes.Count is < 2 or > 4 || colours is not [var colour])
             throw Css.Expected("two to four lengths and a colour", text);
 
-        var offset = new Vector2(sizes[0], sizes[1]);
-        return new Shadow(offset, sizes.ElementAtOrDefault(2), sizes.ElementAtOrDefault(3), Colour(colour), words.Contains("inset"));
+        var (blur, spread) = (sizes.ElementAtOrDefault(2), sizes.ElementAtOrDefault(3));
+        return new Shadow(new Vector2(sizes[0], sizes[1]), blur, spread, Colour(colour), words.Contains("inset"));
     }
 
     private static object ParseImage(string text)

@@ -101,8 +101,8 @@ internal static class Shorthands
             if (times.Count > 2 || rest.Any(group => group.Count() > 1))
                 throw Css.Expected("a property, a duration, a timing function and a delay", entry);
 
-            var delay = times.Skip(1).FirstOrDefault("0s");
-            return new[] { rest[false].FirstOrDefault("all"), times.FirstOrDefault("0s"), rest[true].FirstOrDefault("ease"), delay };
+            var (duration, delay) = (times.FirstOrDefault("0s"), times.Skip(1).FirstOrDefault("0s"));
+            return new[] { rest[false].FirstOrDefault("all"), duration, rest[true].FirstOrDefault("ease"), delay };
         });
         return [.. Enumerable.Range(0, 4).Select(column => string.Join(',', entries.Select(entry => entry[column])))];
     }
