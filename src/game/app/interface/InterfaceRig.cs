@@ -27,6 +27,7 @@ public sealed class InterfaceRig
             JuiceConfig = Content.TryLoad<HudJuiceConfig>(ContentPaths.HudJuice),
             InitialScreen = initialScreen,
         });
+        Overlay.Add(new AchievementBanner());
     }
 
     /// <summary>Add this to the scene once every screen is in.</summary>

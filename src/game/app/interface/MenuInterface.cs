@@ -15,6 +15,14 @@ public static class MenuInterface
         rig.AddScreen(new HostGameScreen(), "ui/screens/host-game.xml");
         rig.AddScreen(new JoinGameScreen(), "ui/screens/join-game.xml");
         rig.AddScreen(new LobbyScreen(), "ui/screens/lobby.xml");
+        rig.AddScreen(new SettingsScreen(), "ui/screens/settings.xml");
+        rig.AddScreen(
+            new ShopScreen
+            {
+                CardTemplate = Template.Load("ui/templates/shop-card.xml"),
+                RowTemplate = Template.Load("ui/templates/shop-row.xml"),
+            },
+            "ui/screens/shop.xml");
         return rig.Root;
     }
 }

@@ -15,6 +15,7 @@ public sealed class MainMenuScreen : MenuScreen
         OnPress("SinglePlayerButton", () => Router?.Push(ScreenId.SinglePlayer));
         OnPress("MultiplayerButton", () => Router?.Push(ScreenId.Multiplayer));
         OnPress("ShopButton", () => Router?.Push(ScreenId.Shop));
+        OnPress("AchievementsButton", () => AchievementsDialog.Show(Router, GameServices.Achievements));
         OnPress("DailyRewardButton", () => DailyRewardDialog.Show(Router, GameServices.Daily));
         OnPress("SettingsButton", () => Router?.Push(ScreenId.Settings));
         wallets.Bind(Root, Router);

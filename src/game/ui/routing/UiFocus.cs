@@ -55,6 +55,24 @@ public static class UiFocus
         return remembered;
     }
 
+    /// <summary>The index of the list's child that holds the focus, if one does.</summary>
+    public static int? PlaceIn(Element list) => list.Children.ToList().FindIndex(Holds) is >= 0 and var index ? index : null;
+
+    /// <summary>Focuses the entry that now has a place in a list. It need not have been laid out yet.</summary>
+    public static void ReturnTo(Element list, int? place)
+    {
+        if (place < list.Children.Count)
+            list.Children[place.Value].Tree().FirstOrDefault(element => element.Focusable)?.Focus();
+    }
+
+    /// <summary>Rebuilds a list, and leaves the focus at the place in it where it was.</summary>
+    public static void KeepPlace(Element list, Action rebuild)
+    {
+        var place = PlaceIn(list);
+        rebuild();
+        ReturnTo(list, place);
+    }
+
     /// <summary>Centres an element in every scroll view around it, unless that would move a list from under a press.</summary>
     public static void Reveal(Element? element)
     {

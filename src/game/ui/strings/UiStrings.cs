@@ -126,6 +126,7 @@ public static class UiStrings
     public static string Owned => Get("shop.state.owned");
     public static string Equipped => Get("shop.state.equipped");
     public static string BuyTitle => Get("shop.buy.title");
+    public static string YouHave => Get("shop.buy.balance");
     public static string WearSetTitle => Get("shop.set.wear_title");
     public static string PackIncludes => Get("shop.set.includes");
     public static string BuyPackTitle => Get("shop.set.buy_title");

@@ -7,6 +7,9 @@ public sealed class AvatarStageAnchor : Component
 {
     public const string StageElementName = "AvatarStage";
 
+    /// <summary>Short of facing the camera by this much, the avatar's slow spin shows its front for the next several seconds.</summary>
+    private const float PresentingDegrees = -35;
+
     private Element? stage;
 
     public Camera? View { get; init; }
@@ -29,6 +32,13 @@ public sealed class AvatarStageAnchor : Component
     {
         if (root?.Find(StageElementName) == stage)
             StopFollowing();
+    }
+
+    /// <summary>Turns the avatar to the player, so that new clothes are not shown from behind.</summary>
+    public void Present()
+    {
+        if (View is not null && Character is not null)
+            Character.Rotation = Rotations.Facing((View.Owner.Position - Character.Position).Flat) * Rotations.OfYaw(PresentingDegrees);
     }
 
     protected override void OnDisable() => StopFollowing();

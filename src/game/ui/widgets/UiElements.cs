@@ -56,6 +56,15 @@ public static class UiElements
         return button;
     }
 
+    /// <summary>An amount of money beside its coin.</summary>
+    public static Element WalletChip(CurrencyKind currency, int amount)
+    {
+        var chip = Decoration("yv-wallet", currency == CurrencyKind.ZubBucks ? "yv-wallet--zubbucks" : "yv-wallet--clippings");
+        chip.Add(Decoration("yv-wallet__icon"));
+        chip.Add(Caption(UiStrings.Amount(amount), "yv-wallet__amount"));
+        return chip;
+    }
+
     public static void SetLabel(Element? button, string? text) => button?.Find<Label>()?.Text = text;
 
     /// <summary>Presses an element as a submit would, with its sound.</summary>
