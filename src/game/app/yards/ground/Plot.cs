@@ -15,6 +15,7 @@ internal sealed class Plot
 
     private const float CameraReach = 6.5f;
     private const float Footing = 0.3f;
+    private const float WallStep = 0.2f;
 
     private readonly YardPlan plan;
     private readonly Palette palette;
@@ -82,11 +83,19 @@ internal sealed class Plot
             AddSheet("Carving", Layers.Carving, area, lift);
     }
 
-    /// <summary>Puts a low invisible wall just inside an area's rim.</summary>
-    public void Enclose(Footprint area)
+    /// <summary>Puts a low invisible wall just inside an area's rim, and along both sides of the ways that lead into it.</summary>
+    public void Enclose(Footprint area, List<Footprint> ways)
     {
-        foreach (var side in area.Rims.SelectMany(rim => rim.Offset(-ThinnestBarrier / 2).Straighten(0.08f)))
+        var rim = SidesOf(area, -ThinnestBarrier / 2);
+        var rails = ways.SelectMany(way => SidesOf(way, ThinnestBarrier / 2))
+            .SelectMany(side => side.Where(area.Contains, WallStep));
+        foreach (var side in rim.Concat(rails).SelectMany(side => side.Where(IsOffTheWays, WallStep)))
             Block(TurnedRect.Along(side, ThinnestBarrier, overshoot: 0.1f), LowWallHeight, Root);
+
+        bool IsOffTheWays(Vector2 point) => !ways.Exists(way => way.Contains(point));
+
+        static IEnumerable<Stretch> SidesOf(Footprint area, float offset) =>
+            area.Rims.SelectMany(rim => rim.Offset(offset).Straighten(0.08f));
     }
 
     /// <summary>An obstacle this tall. Off the plot, where only the camera goes, it merely lets its owner fade.</summary>

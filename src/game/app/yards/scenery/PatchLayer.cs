@@ -29,10 +29,11 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
     {
         var area = plan.ToFootprint(plot.Borders);
         Lay(plan.Surface, area);
-        if (plan.Plants is not null)
-            things.Plant(plan, area);
-        if (plan.Plants is not null || plan.Surface.Kind == SurfaceKind.Water)
-            plot.Enclose(area);
+        if (plan.Plants is null)
+            return;
+
+        things.Plant(plan, area);
+        plot.Enclose(area, ways: []);
     }
 
     public void Lay(Surface surface, Footprint area)
@@ -58,12 +59,14 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
     }
 
     /// <summary>
-    /// Sets the edging of every patch. It comes last, because it leaves a gap wherever one patch joins another.
+    /// Walls off the water and sets the edging of every patch. It comes last, because both leave gaps for later patches.
     /// </summary>
     public void Finish(Batch scenery)
     {
         foreach (var (index, patch) in laid.Index())
         {
+            if (patch.Surface.Kind == SurfaceKind.Water)
+                plot.Enclose(patch.Area, [.. laid.Skip(index).Where(later => later.IsPaving).Select(later => later.Area)]);
             if (patch.Surface.Edging is not { } edging)
                 continue;
 
