@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Yardvale.Core;
 using Yardvale.Rooms;
+using Yardvale.TestSupport;
 
 namespace Yardvale.Harness;
 
@@ -67,6 +68,11 @@ public sealed class TestClient
         var everybody = stepEverybody;
         Do(() => moves(TestGame.PlayerSteppedBy(everybody.Value!)));
     }
+
+    /// <summary>Works this player's interface. Only this game runs meanwhile, so let the room run before looking again.</summary>
+    public void Use(Action<TestUi> presses) => Do(() => presses(game.Ui));
+
+    public bool Shows(string elementName) => Get(() => game.Ui.Shows(elementName));
 
     /// <summary>The failure that a screen would show next, if any.</summary>
     public NetFailure? TakeFailure() =>

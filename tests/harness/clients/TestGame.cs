@@ -13,9 +13,12 @@ public class TestGame : TestLoop
     private readonly Func<ILink?> dial;
     private readonly RoomServer? server;
     private readonly int seed = 1;
+    private readonly bool isNewPlayer;
 
-    public TestGame()
+    /// <param name="isNewPlayer">Still owes the privacy and age gates their answers, which would hold up every scene.</param>
+    public TestGame(bool isNewPlayer = false)
     {
+        this.isNewPlayer = isNewPlayer;
         server = new RoomServer(Calendar);
         dial = () => MemoryLink.To(server, Calendar, TimeSpan.Zero);
         Launch();
@@ -45,6 +48,9 @@ public class TestGame : TestLoop
         if (server is not null)
             GameLoop.On(FramePhase.Outgoing, server.Tick);
         Game.Launch();
+        RunUntil(() => GameServices.Save?.Profile is not null);
+        if (!isNewPlayer && !Profile.HasAcceptedPrivacyPolicy)
+            AnswerTheGates();
         RunUntil(() => Stage.Scene.Name == SceneNames.MainMenu);
     }
 
@@ -73,5 +79,13 @@ public class TestGame : TestLoop
     {
         var pawn = PawnRegistry.Local ?? throw new InvalidOperationException("There is no local pawn.");
         return new TestPlayer(pawn.Require<MowerPlayerController>(), step);
+    }
+
+    /// <summary>As a player who skipped the age question, and so is shown no consent form and no promotion.</summary>
+    private void AnswerTheGates()
+    {
+        Profile.AcceptPrivacyPolicy(Clock.UtcNow);
+        Profile.SetAgeBand(AgeBand.Undetermined, Clock.UtcNow);
+        GameServices.Save!.Save();
     }
 }

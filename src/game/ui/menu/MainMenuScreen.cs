@@ -1,9 +1,14 @@
+using Quillmark.CrossPromo.UI;
+
 namespace Yardvale.UI;
 
 /// <summary>The first screen. It also tells of a network failure that happened while no screen was listening.</summary>
 public sealed class MainMenuScreen : MenuScreen
 {
+    private const long PromoHoldMilliseconds = 12000;
+
     private readonly WalletHeader wallets = new();
+    private PromoBanner? promo;
     private ISaveService? save;
     private INetworkService? network;
 
@@ -31,6 +36,7 @@ public sealed class MainMenuScreen : MenuScreen
         }
 
         PlayEntrance();
+        OfferAnotherGame();
     }
 
     protected override void Unbind()
@@ -39,6 +45,38 @@ public sealed class MainMenuScreen : MenuScreen
         save?.ProfileChanged -= OnProfileChanged;
         network?.StateChanged -= RefreshConnection;
         network?.Failed -= OnNetworkFailed;
+        promo?.Unmount();
+        promo = null;
+    }
+
+    private static PromoSkin NewPromoSkin() => new()
+    {
+        Layer = ["yv-promo-layer"],
+        Mover = ["yv-promo"],
+        Card = ["yv-promo__card"],
+        Header = ["yv-promo__header", "yv-hatch", "yv-hatch--shade"],
+        Heading = ["yv-promo__heading"],
+        Body = ["yv-promo__body"],
+        Frame = ["yv-promo__frame", "yv-hatch", "yv-hatch--shade"],
+        Art = ["yv-promo__art"],
+        Copy = ["yv-promo__copy"],
+        Name = ["yv-promo__name"],
+        Tagline = ["yv-promo__tagline"],
+        Cta = ["yv-promo__cta"],
+        Accent = ["yv-promo__accent", "yv-hatch", "yv-hatch--shade"],
+        Close = ["yv-promo__close"],
+        CloseLabel = ["yv-promo__close-label"],
+        OpenState = UiElements.Open,
+        HeadingText = UiStrings.PromoHeading,
+        CallText = UiStrings.PromoCall,
+        CloseText = UiStrings.Close,
+        HoldMilliseconds = PromoHoldMilliseconds,
+    };
+
+    private void OfferAnotherGame()
+    {
+        promo = new PromoBanner(GameServices.Promo, NewPromoSkin());
+        promo.Mount(UIResponsiveService.SafeAreaOf(Root!));
     }
 
     private void OnProfileChanged(PlayerProfile? profile)
