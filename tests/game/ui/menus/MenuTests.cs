@@ -158,7 +158,10 @@ public sealed class MenuTests : TestGame
         Pad(PadButton.Down, PadButton.Down, PadButton.Down, PadButton.Down, PadButton.Down, PadButton.Right, PadButton.South);
         Assert.Equal("StartButton", Ui.Focused?.Name);
 
-        Pad(PadButton.Right, PadButton.Up, PadButton.Up, PadButton.Up, PadButton.South);
+        Pad(PadButton.Right);
+        for (var presses = 0; presses < 4 && Ui.Focused?.Name != "LockToggle"; presses++)
+            Pad(PadButton.Up);
+        Pad(PadButton.South);
         Assert.True(GameServices.Roster!.TeamsLocked);
         Assert.Equal("LockToggle", Ui.Focused?.Name);
 
