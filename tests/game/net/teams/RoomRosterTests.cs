@@ -55,7 +55,10 @@ public sealed class RoomRosterTests
         room.Settle();
         room.Join(kicked);
         room.Settle();
-        Assert.Equal((NetworkConnectionState.Online, NetFailure.Kicked), (kicked.State, kicked.TakeFailure()));
+        Assert.Equal(NetworkConnectionState.Online, kicked.State);
+
+        // Today's gift has been claimed, so this time the main menu is up and has taken the failure.
+        kicked.Use(ui => Assert.Contains(UI.UiStrings.For(NetFailure.Kicked), ui.Texts));
 
         // A client that ignores the list is put out by the Master.
         kicked.Do(() => Stage.Kept.Find<RoomRosterService>()!.Enabled = false);
