@@ -59,7 +59,9 @@ internal sealed class BotMind(BotBody body)
         if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
             escapePoint = null;
 
-        if (IsWorking && cursor.HasWorkedInVain(Plan, deltaSeconds))
+        if (!Order.WantsEngine)
+            cursor.Pause();
+        else if (IsWorking && cursor.HasWorkedInVain(Plan, deltaSeconds))
             GiveUp(yard, InVainSeconds);
 
         // Last, so that a nudge overrides the stick.

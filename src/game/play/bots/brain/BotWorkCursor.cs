@@ -39,6 +39,9 @@ internal sealed class BotWorkCursor(BotBody body)
         ForgetProgress();
     }
 
+    /// <summary>Time spent on an errand is not time spent in vain.</summary>
+    public void Pause() => fruitlessTimer = 0;
+
     public void ForgetProgress() => (lane, edgeRun, fruitlessTimer, isTidyingUp) = (default, default, 0, false);
 
     /// <summary>Moves on once the present point is reached or cut. True when there is a new one.</summary>

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Yardvale.Harness;
+
+namespace Yardvale.Benchmarks;
+
+/// <summary>What the director and seven brains cost in each frame of a real match, after its first minute.</summary>
+internal sealed class BotsBenchmark : IBenchmark
+{
+    private const int MeasuredMinutes = 4;
+
+    public string Name => "bots";
+
+    public void Run(Report report)
+    {
+        using var match = new BotMatch().Play(minutes: 1);
+        var bracket = Stage.Scene.Add("Stopwatch");
+        var after = bracket.Add(new AfterTheBrains(bracket.Add(new BeforeTheDirector())));
+        match.Play(MeasuredMinutes);
+
+        after.Milliseconds.Sort();
+        report.Add("frame_ms", after.Milliseconds.Average());
+        report.Add("frame_p99_ms", after.Milliseconds[after.Milliseconds.Count * 99 / 100]);
+        report.Add("frame_alloc_bytes", (double)after.Bytes / after.Milliseconds.Count);
+        report.Add("allocating_frames", after.AllocatingFrames);
+    }
+
+    [RunOrder(79)]
+    private sealed class BeforeTheDirector : Component
+    {
+        public long Bytes { get; private set; }
+
+        public long Timestamp { get; private set; }
+
+        protected override void OnFrame() => (Bytes, Timestamp) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+    }
+
+    [RunOrder(91)]
+    private sealed class AfterTheBrains(BeforeTheDirector before) : Component
+    {
+        public List<double> Milliseconds { get; } = [];
+
+        public long Bytes { get; private set; }
+
+        public int AllocatingFrames { get; private set; }
+
+        protected override void OnFrame()
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before.Bytes;
+            Milliseconds.Add(Stopwatch.GetElapsedTime(before.Timestamp).TotalMilliseconds);
+            Bytes += allocated;
+            AllocatingFrames += allocated > 0 ? 1 : 0;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using Yardvale.App;
+using Yardvale.Core;
+using Yardvale.Harness;
+
+namespace Yardvale.Play.Tests;
+
+public sealed class BotAtWorkTests : Garden
+{
+    private readonly BotDirector director = Stage.Scene.Add("Bots").Add(LawnTemplate.NewBotDirector());
+
+    public BotAtWorkTests() => OneDifficulty.Register(BotDifficulty.Hard);
+
+    [Fact]
+    public void A_bot_fetches_a_mower_and_mows_a_lawn_that_has_no_edge_grass()
+    {
+        var lawn = AddLawn(new(-4, 6), new(8, 8));
+        AddTool(ToolKind.PushMower, new(5, 0, 0), Heading.West);
+        AddBot();
+
+        RunUntil(() => lawn.MownFraction > 0.95f, 50.Seconds());
+    }
+
+    [Fact]
+    public void A_bot_swaps_tools_to_mow_trim_and_blow_and_fills_a_tank_that_runs_low()
+    {
+        var path = AddPath(new(-4, 2), new(8, 2));
+        AddEdge(new(-4, 4), new(8, 1.4f));
+        var lawn = AddLawn(new(-4, 4), new(8, 8));
+        var mower = AddTool(ToolKind.PushMower, new(0, 0, -2));
+        mower.Fuel!.Burn(0.85f * mower.Fuel.CapacitySeconds);
+        AddTool(ToolKind.Trimmer, new(3, 0, -2));
+        AddTool(ToolKind.Blower, new(-3, 0, -2));
+        AddFuelPad(new(8, 0, 0));
+        AddBot();
+
+        RunUntil(() => mower.Fuel.Fill01 >= 0.9f, 40.Seconds());
+        RunUntil(() => lawn.MownFraction > 0.98f && path.Debris is { ClearedCount: > 0, Count: 0 }, 120.Seconds());
+
+        Assert.Equal(0, Leftover.Survey().Where(left => left.Work == BotWork.Trim).Sum(left => left.Amount), 3d);
+    }
+
+    [Fact]
+    public void Beside_two_tools_a_bot_takes_only_the_one_that_it_came_for()
+    {
+        AddLawn(new(-4, 8), new(8, 8));
+        var mower = AddTool(ToolKind.PushMower, new(0, 0, 2));
+        AddTool(ToolKind.Blower, new(0.6f, 0, 0.1f));
+        var bot = AddBot();
+        var taken = new List<CarriedTool?>();
+        bot.ToolChanged += taken.Add;
+
+        Run(8.Seconds());
+
+        Assert.Equal([mower], taken);
+    }
+
+    [Fact]
+    public void A_careful_bot_leaves_its_engine_off_for_as_long_as_a_prop_is_in_danger()
+    {
+        AddLawn(new(-4, -4), new(8, 8));
+        var bot = AddBot();
+        var mower = AddTool(ToolKind.PushMower, default);
+        bot.GrabTool(mower, seatImmediately: true);
+        RunUntil(() => mower.Engine.IsRunning);
+
+        bot.Enabled = false;
+        var prop = AddProp(mower.DamagePoint + Vector3.Right * (0.5f + mower.PropDamageRadius + 0.1f));
+        Step();
+        mower.Engine.RunningChanged += _ => Assert.Fail("The bot started its engine beside the prop.");
+        Run(4.Seconds());
+
+        Assert.False(mower.Engine.IsRunning || prop.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bot_finds_a_walled_lawn_through_its_gate_and_works_elsewhere_if_that_is_sealed(bool isSealed)
+    {
+        AddBlock(new(0, 0, 4), new(12, 2, 0.6f));
+        foreach (var side in new[] { -1, 1 })
+        {
+            AddBlock(new(6 * side, 0, 10), new(0.6f, 2, 12));
+            AddBlock(new(3.75f * side, 0, 16), new(4.5f, 2, 0.6f));
+        }
+
+        if (isSealed)
+            AddBlock(new(0, 0, 16), new(3, 2, 0.6f));
+        var walled = AddLawn(new(-4, 6), new(8, 8));
+        var far = AddLawn(new(30, -4), new(6, 6));
+        AddTool(ToolKind.PushMower, new(0, 0, -2));
+        AddBot();
+
+        RunUntil(() => (isSealed ? far : walled).MownFraction > 0.8f, 60.Seconds());
+
+        Assert.Equal(0, (isSealed ? walled : far).MownFraction);
+    }
+
+    [Fact]
+    public void A_bot_takes_its_mower_round_a_row_of_parked_machines()
+    {
+        var lawn = AddLawn(new(-4, 12), new(8, 8));
+        foreach (var x in new[] { -2.2f, 0, 2.2f })
+            AddTool(ToolKind.LockedZeroTurn, new(x, 0, 6), Heading.East);
+        AddBot().GrabTool(AddTool(ToolKind.PushMower, default), seatImmediately: true);
+
+        RunUntil(() => lawn.MownFraction > 0, 9.Seconds());
+    }
+
+    [Fact]
+    public void With_no_standing_room_on_its_map_a_bot_walks_straight_to_its_work()
+    {
+        director.GroundMask = LayerSet.Of(Layers.Canopy);
+        var lawn = AddLawn(new(-4, 6), new(8, 8));
+        AddTool(ToolKind.Trimmer, new(0, 0, 3));
+        AddBot();
+
+        RunUntil(() => lawn.MownFraction > 0.1f);
+
+        Assert.Single(Logged.Lines, line => line.ToString().Contains("No standing room"));
+    }
+
+    [Fact]
+    public void A_bot_that_passes_to_another_client_lets_go_of_the_controls_and_of_its_claim()
+    {
+        AddLawn(new(-4, 6), new(8, 8));
+        AddTool(ToolKind.PushMower, new(0, 0, 3));
+        var bot = AddBot();
+        var brain = bot.Owner.Require<BotBrain>();
+        RunUntil(() => brain.Plan.HasWork);
+        var plan = brain.Plan;
+        Assert.Equal(bot.ActorNumber, director.Yard.Board.ClaimantOf(plan.Work, plan.Key));
+
+        bot.Bind(bot.ActorNumber, PawnControl.Remote);
+
+        Assert.Null(bot.InputSource);
+        Assert.Equal(0, director.Yard.Board.ClaimantOf(plan.Work, plan.Key));
+    }
+
+    private MowerPlayerController AddBot() => AddPlayer(control: PawnControl.Bot, actor: BotRoster.FirstId).Pawn;
+}

@@ -1,0 +1,114 @@
+using CsCheck;
+
+namespace Yardvale.Play.Tests;
+
+public sealed class NavigationTests
+{
+    private const int Side = 24;
+
+    [Fact]
+    public void Clearance_is_the_distance_to_the_nearest_obstacle_or_the_border()
+    {
+        var grid = Grid(isWall: cell => cell == new GridCell(12, 12));
+
+        Assert.Equal(0.25f, grid.ClearanceAt(new GridCell(0, 5)));
+        Assert.Equal(0.25f, grid.ClearanceAt(new GridCell(13, 12)));
+        Assert.Equal(0.457f, grid.ClearanceAt(new GridCell(11, 13)), 0.001f);
+        Assert.Equal(1.25f, grid.ClearanceAt(new GridCell(12, 9)));
+    }
+
+    [Fact]
+    public void Among_any_obstacles_a_path_is_found_just_when_there_is_one_and_every_leg_of_it_is_clear()
+    {
+        var (start, goal) = (new GridCell(1, 1), new GridCell(Side - 2, Side - 2));
+        Gen.Int[0, 2].Array[Side * Side].Sample(dice =>
+        {
+            var grid = Grid(cell => dice[cell.X + cell.Y * Side] == 0 && cell != start && cell != goal);
+            var path = new List<Vector2>();
+
+            var isFound = new BotPathFinder(grid).TryFindPath(grid.CentreOf(start), grid.CentreOf(goal), radius: 0.5f, path);
+
+            Assert.Equal(Flood(grid, start, []).Contains(goal), isFound);
+            Assert.All(path.Prepend(grid.CentreOf(start)).Zip(path), leg => Assert.True(grid.HasLineOfSight(leg.First, leg.Second, 0.5f)));
+        });
+    }
+
+    [Fact]
+    public void A_wide_machine_passes_up_a_narrow_gap_unless_it_is_penned_in_behind_it()
+    {
+        var rideOn = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, Vector2.Zero, 0, new(0.6f, 1), 180, 4);
+        var path = new List<Vector2>();
+        var paths = new BotPathFinder(Grid(cell => cell.X == 4 && cell.Y is not (11 or 12)));
+        var (pen, field) = (new Vector2(1, 6), new Vector2(9, 6));
+
+        Assert.True(paths.TryFindPath(field, pen, BotAgentShape.ForBody(0.35f, 180, 4), path));
+        Assert.False(paths.TryFindPath(field, pen, rideOn, path));
+        Assert.True(paths.TryFindPath(pen, field, rideOn, path));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0.55f, 1.2305f)]
+    [InlineData(0.5f, 30, 1.1464f, 1.4768f)]
+    public void A_bot_s_shape_takes_in_the_corners_of_its_tool(float sideways, float yaw, float corridor, float turn)
+    {
+        var shape = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, new(sideways, 0.8f), yaw, new(0.4f, 0.3f), 180, 2);
+
+        Assert.Equal(corridor, shape.CorridorRadius, 0.001f);
+        Assert.Equal(turn, shape.TurnClearance, 0.001f);
+    }
+
+    [Fact]
+    public void A_push_straight_back_takes_a_bot_round_and_does_not_stop_it()
+    {
+        var direction = BotSteering.Steer(Vector2.Zero, new(0, 5), push: new(0, -1.6f), aimOffsetDegrees: 0);
+
+        Assert.True(direction.Y > 0 && MathF.Abs(direction.X) > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.9f)]
+    public void A_blocked_bot_is_nudged_then_rerouted_and_gives_up_the_third_time_even_if_the_nudges_move_it(float nudgeMetres)
+    {
+        var recovery = new BotRecovery(windowSeconds: 1);
+        var (verdicts, backedOff) = (new List<BotRecoveryState>(), 0f);
+        for (var step = 0; step < 200 && recovery.State != BotRecoveryState.Abandon; step++)
+        {
+            backedOff = Scalar.Approach(backedOff, recovery.State == BotRecoveryState.Nudge ? nudgeMetres : 0, 0.2f);
+            if (recovery.Step(0.1f, isTravelling: true, new(0, -backedOff), 0) && recovery.State != BotRecoveryState.Running)
+                verdicts.Add(recovery.State);
+        }
+
+        Assert.Equal("Nudge Reroute Nudge Reroute Nudge Abandon", string.Join(' ', verdicts));
+        Assert.Equal(nudgeMetres == 0, recovery.IsPinned);
+    }
+
+    [Fact]
+    public void Turning_on_the_spot_is_progress()
+    {
+        var recovery = new BotRecovery(windowSeconds: 1);
+
+        for (var step = 0; step < 100; step++)
+            Assert.False(recovery.Step(0.1f, isTravelling: true, Vector2.Zero, headingDegrees: 7 * step % 360));
+    }
+
+    private static BotNavGrid Grid(Func<GridCell, bool> isWall)
+    {
+        var grid = new BotNavGrid(Vector2.Zero, 0.5f, Side, Side, bodyRadius: 0.5f);
+        foreach (var cell in Enumerable.Range(0, grid.CellCount).Select(grid.CellOf))
+            grid.Set(cell, !isWall(cell), isWall(cell));
+        grid.BuildClearance();
+        return grid;
+    }
+
+    private static HashSet<GridCell> Flood(BotNavGrid grid, GridCell cell, HashSet<GridCell> reached)
+    {
+        if (grid.IsWalkable(cell) && reached.Add(cell))
+        {
+            foreach (var step in new GridCell[] { new(1, 0), new(-1, 0), new(0, 1), new(0, -1) })
+                Flood(grid, cell + step, reached);
+        }
+
+        return reached;
+    }
+}
