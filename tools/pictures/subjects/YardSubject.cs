@@ -19,6 +19,8 @@ internal sealed class YardSubject : ISubject
         return plan;
     }
 
+    public static Vector3 Overhead(YardPlan plan) => new(0, 1.5f * MathF.Max(plan.Size.Y, 0.6f * plan.Size.X), -0.01f);
+
     public void Shoot(Studio studio)
     {
         var views = studio.Arguments.Skip(1).DefaultIfEmpty("picture").ToList();
@@ -28,7 +30,7 @@ internal sealed class YardSubject : ISubject
             if (view == "picture")
                 studio.Aim(plan.View.From, plan.View.To, plan.View.FieldOfView);
             else if (view == "overhead")
-                studio.Aim(new Vector3(0, 1.5f * MathF.Max(plan.Size.Y, 0.6f * plan.Size.X), -0.01f), Vector3.Zero);
+                studio.Aim(Overhead(plan), Vector3.Zero);
             else
                 Follow(studio, view);
             studio.Shoot(views.Count > 1 ? view : "");

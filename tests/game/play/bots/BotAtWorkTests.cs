@@ -6,9 +6,13 @@ namespace Yardvale.Play.Tests;
 
 public sealed class BotAtWorkTests : Garden
 {
-    private readonly BotDirector director = Stage.Scene.Add("Bots").Add(LawnTemplate.NewBotDirector());
+    private readonly BotDirector director;
 
-    public BotAtWorkTests() => OneDifficulty.Register(BotDifficulty.Hard);
+    public BotAtWorkTests()
+    {
+        director = Stage.Scene.Add("Bots").Add(LawnTemplate.NewBotDirector());
+        OneDifficulty.Register(BotDifficulty.Hard);
+    }
 
     [Fact]
     public void A_bot_fetches_a_mower_and_mows_a_lawn_that_has_no_edge_grass()

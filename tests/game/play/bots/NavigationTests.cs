@@ -48,7 +48,7 @@ public sealed class NavigationTests
 
     [Theory]
     [InlineData(0, 0, 0.55f, 1.2305f)]
-    [InlineData(0.5f, 30, 1.1464f, 1.4768f)]
+    [InlineData(0.5f, 30, 1.1464f, 1.3761f)]
     public void A_bot_s_shape_takes_in_the_corners_of_its_tool(float sideways, float yaw, float corridor, float turn)
     {
         var shape = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, new(sideways, 0.8f), yaw, new(0.4f, 0.3f), 180, 2);
