@@ -54,7 +54,8 @@ internal sealed class BotBody
 
     public BotSelf Self => new(ActorNumber, Position, BotYard.KindOf(Tool), Tool?.Fuel?.Fill01 ?? 1);
 
-    public bool IsCutting => deck is { CutAreaLastFrame: > 0 };
+    /// <summary>Square metres cut in the last frame.</summary>
+    public float CutArea => deck?.CutAreaLastFrame ?? 0;
 
     public bool IsHeadOverCuttableGrass => Tool is not null
         && CuttingToolRegistry.Of(Tool.NetworkId) is var cutter

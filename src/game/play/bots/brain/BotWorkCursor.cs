@@ -10,6 +10,7 @@ internal sealed class BotWorkCursor(BotBody body)
     private const int StallsBeforeGivingUp = 3;
     private const float CloseInMetres = 1.5f;
     private const float FruitlessTidyingSeconds = 5;
+    private const float TidyingSquareMetres = 3;
 
     // Patience is counted in turning, so that a slow machine has time to come round into its next lane.
     private const float FruitlessDegrees = 360;
@@ -20,6 +21,7 @@ internal sealed class BotWorkCursor(BotBody body)
     private int stalls;
     private float fruitlessTimer;
     private bool isTidyingUp;
+    private float tidiedArea;
     private bool isTakingRunUp;
     private int? piecesLying;
 
@@ -79,11 +81,16 @@ internal sealed class BotWorkCursor(BotBody body)
         var lying = plan.Work == BotWork.Blow ? ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(plan.Key))?.Debris.Count : null;
 
         // The clock starts when the bot is up to its work, and then runs until something gets done.
-        if (body.IsCutting || lying < piecesLying)
+        if (body.CutArea > 0 || lying < piecesLying)
             fruitlessTimer = 0;
         else if (fruitlessTimer > 0 || IsWithin(body.Reach + CloseInMetres))
             fruitlessTimer += deltaSeconds;
         piecesLying = lying;
+
+        // So much lawn is more than a tuft, and is mown in lanes again: beginning with another than the one that failed.
+        tidiedArea = isTidyingUp && plan.Work == BotWork.Mow ? tidiedArea + body.CutArea : 0;
+        if (tidiedArea > TidyingSquareMetres)
+            (isTidyingUp, hasWorkPoint, lane.Stalled) = (false, false, true);
 
         if (fruitlessTimer < (isTidyingUp ? FruitlessTidyingSeconds : FruitlessDegrees / body.Shape.TurnRateDegrees))
             return false;
