@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Yardvale;
 
 /// <summary>
@@ -26,7 +24,6 @@ internal sealed class BotMind(BotBody body)
     private readonly BotDriver driver = new(body);
     private readonly BotWorkCursor cursor = new(body);
     private readonly BotRecovery recovery = new(body.Profile.Skill.RecoverySeconds);
-    private readonly List<BotChore> visible = new(256);
     private float replanTimer;
     private bool isRefuelling;
     private Vector2? escapePoint;
@@ -72,8 +69,7 @@ internal sealed class BotMind(BotBody body)
     {
         replanTimer = 0;
         var self = body.Self;
-        var team = BotYard.TeamOf(self.ActorNumber);
-        var plan = BotPlanner.Choose(StampClaims(yard, team), self, yard.Tools, body.Profile, Plan, yard.WorkRates);
+        var plan = BotPlanner.Choose(yard.ChoresFor(self.ActorNumber), self, yard.Tools, body.Profile, Plan, yard.WorkRates);
         if (!plan.SameTargetAs(Plan))
         {
             cursor.Begin(plan);
@@ -81,28 +77,11 @@ internal sealed class BotMind(BotBody body)
         }
 
         Plan = plan;
-        yard.Board.Claim(self.ActorNumber, team, plan.Work, plan.Key);
+        yard.Board.Claim(self.ActorNumber, BotYard.TeamOf(self.ActorNumber), plan.Work, plan.Key);
 
         // Passing the tank off as empty keeps the bot on the pad until it is nearly full.
         isRefuelling = BotOrders.IsRefuelling(self, isRefuelling);
         Order = BotOrders.Resolve(plan, isRefuelling ? self with { Fill01 = 0 } : self, yard.Tools, yard.FuelStops, DropPoint(yard));
-    }
-
-    private ReadOnlySpan<BotChore> StampClaims(BotYard yard, byte team)
-    {
-        visible.Clear();
-        foreach (var chore in yard.Chores)
-        {
-            visible.Add(chore with
-            {
-                ClaimantId = yard.Board.ClaimantOf(chore.Work, chore.Key),
-                MateOnTarget = yard.Board.HasMateOn(chore.Key, chore.Work, team, body.ActorNumber, yard.Lawns.ChoreOverlap),
-                IsUnreachable = yard.Unreachable.IsMarked(body.ActorNumber, chore.Work, chore.Key, Clock.Time),
-                PeersOnWork = yard.Board.CountRole(chore.Work, team, body.ActorNumber),
-            });
-        }
-
-        return CollectionsMarshal.AsSpan(visible);
     }
 
     private Vector2 DropPoint(BotYard yard)

@@ -11,8 +11,9 @@ public sealed class BotYard(BotGroundProbe probe)
 {
     private const float SampleIntervalSeconds = 0.5f;
     private const float PersonalSpaceMetres = 1;
+    private const int ExpectedChores = 1024;
 
-    private readonly List<BotChore> chores = new(256);
+    private readonly List<BotChore> chores = new(ExpectedChores);
     private readonly List<BotToolStop> tools = [];
     private readonly List<Vector2> fuelStops = [];
     private readonly List<BotObstacle> obstacles = [];
@@ -29,9 +30,6 @@ public sealed class BotYard(BotGroundProbe probe)
     public BotUnreachableRing Unreachable { get; } = new();
 
     public BotWorkRates WorkRates { get; private set; }
-
-    /// <summary>Mowing, then trimming, then blowing. The planner's ties go to the earlier.</summary>
-    public ReadOnlySpan<BotChore> Chores => CollectionsMarshal.AsSpan(chores);
 
     public ReadOnlySpan<BotToolStop> Tools => CollectionsMarshal.AsSpan(tools);
 
@@ -61,6 +59,27 @@ public sealed class BotYard(BotGroundProbe probe)
         SampleFuel();
         SampleTeammates();
         WorkRates = BotPricing.PriceWork(Lawns.GrassCellMetres);
+    }
+
+    /// <summary>
+    /// The chores, stamped with what the others are doing as one bot sees it; good until the next call. Mowing comes first, then
+    /// trimming, then blowing, and the planner's ties go to the earlier.
+    /// </summary>
+    public ReadOnlySpan<BotChore> ChoresFor(int actorNumber)
+    {
+        var team = TeamOf(actorNumber);
+        foreach (ref var chore in CollectionsMarshal.AsSpan(chores))
+        {
+            chore = chore with
+            {
+                ClaimantId = Board.ClaimantOf(chore.Work, chore.Key),
+                MateOnTarget = Board.HasMateOn(chore.Key, chore.Work, team, actorNumber, Lawns.ChoreOverlap),
+                IsUnreachable = Unreachable.IsMarked(actorNumber, chore.Work, chore.Key, Clock.Time),
+                PeersOnWork = Board.CountRole(chore.Work, team, actorNumber),
+            };
+        }
+
+        return CollectionsMarshal.AsSpan(chores);
     }
 
     /// <summary>Where a chore's standing cells or pieces of debris are, good until the next call.</summary>

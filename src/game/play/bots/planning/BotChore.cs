@@ -10,7 +10,7 @@ public enum BotWork : byte
 }
 
 /// <summary>
-/// A region to mow, a strip to trim or a surface to blow. The director finds it; each brain stamps its own copy with what the
+/// A region to mow, a strip to trim or a surface to blow. Before a bot chooses, it is stamped with what the
 /// others are doing.
 /// </summary>
 /// <param name="Amount">Standing cells, or pieces of debris.</param>
