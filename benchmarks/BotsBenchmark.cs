@@ -36,7 +36,8 @@ internal sealed class BotsBenchmark : IBenchmark
 
         public long Timestamp { get; private set; }
 
-        protected override void OnFrame() => (Bytes, Timestamp) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        protected override void OnFrame() =>
+            (Bytes, Timestamp) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
     }
 
     [RunOrder(91)]
@@ -48,7 +49,9 @@ internal sealed class BotsBenchmark : IBenchmark
 
         public long Bytes { get; private set; }
 
-        /// <summary>A tap is answered at once, with sounds and messages to the room whose allocations are not the bots'.</summary>
+        /// <summary>
+        /// A tap is answered at once, with sounds and messages to the room whose allocations are not the bots'.
+        /// </summary>
         public void NoteTap() => hasTapped = true;
 
         protected override void OnFrame()

@@ -64,7 +64,8 @@ public sealed class BotMatch : TestGame
     public void AssertAllEarnedAndNoneWasStuck()
     {
         var busyMinutes = Math.Max(StandingByMinute.Count(standing => standing > WorkRemainsAbove), 1);
-        Assert.True(Bots.All(bot => bot.EarnedByMinute.Take(busyMinutes).All(earned => earned > 0)), $"A bot earned nothing.\n{this}");
+        Assert.True(
+            Bots.All(bot => bot.EarnedByMinute.Take(busyMinutes).All(earned => earned > 0)), $"A bot earned nothing.\n{this}");
         Assert.True(Bots.All(bot => bot.Watch.LongestStuckSeconds < StuckSeconds), $"A bot was stuck.\n{this}");
     }
 
@@ -73,13 +74,15 @@ public sealed class BotMatch : TestGame
         + string.Join('\n', Bots);
 
     private static MowerPlayerController PawnOf(int actor) =>
-        PawnRegistry.TryGet(actor, out var pawn) ? pawn.Require<MowerPlayerController>() : throw new ArgumentException("No such pawn.");
+        PawnRegistry.TryGet(actor, out var pawn)
+            ? pawn.Require<MowerPlayerController>()
+            : throw new ArgumentException("No such pawn.");
 
     public sealed record Bot(BotEntry Entry, BotWatch Watch, List<float> EarnedByMinute)
     {
         public float Money => EarnedByMinute.Sum();
 
         public override string ToString() =>
-            $"{Entry.Difficulty} {Entry.Name} earned {string.Join(" + ", EarnedByMinute.Select(earned => $"{earned:F0}"))}: {Watch}";
+            $"{Entry.Difficulty} {Entry.Name} earned {string.Join(" + ", EarnedByMinute.Select(Scalar.Round))}: {Watch}";
     }
 }

@@ -44,7 +44,10 @@ public sealed class BotWatch(MowerPlayerController pawn)
         if (!brain.Plan.HasWork || Vector2.Distance(position, spot) > SpotMetres)
             (spot, secondsOnSpot) = (position, 0);
         if (secondsOnSpot > LongestStuckSeconds)
-            (LongestStuckSeconds, LongestStuckAt) = (secondsOnSpot, $"{position:F1} with {tool?.Owner.Name ?? "no tool"}, to {brain.Plan.Work}");
+        {
+            LongestStuckSeconds = secondsOnSpot;
+            LongestStuckAt = $"{position:F1} with {tool?.Owner.Name ?? "no tool"}, to {brain.Plan.Work}";
+        }
     }
 
     public override string ToString() =>

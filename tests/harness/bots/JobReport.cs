@@ -19,7 +19,8 @@ public sealed record JobReport(
     public bool HasPassed => SecondsToPass <= Job.DurationSeconds && IsWithinWreckAllowance;
 
     public override string ToString() => $"""
-        {Job.SceneName}: {Progress.Percent} %; pass mark of {Job.PassPercent} % {Time(SecondsToPass)}; 100 % {Time(SecondsToFinish)}; clock {Job.DurationSeconds} s
+        {Job.SceneName}: {Progress.Percent} % done; the clock gives {Job.DurationSeconds} s
+        pass mark of {Job.PassPercent} % {Time(SecondsToPass)}; 100 % {Time(SecondsToFinish)}
         worker: {Worker}
         wrecks: {Wrecks.Count} {string.Join(" ", Wrecks.Select(point => $"{point:F1}"))}
         left: {Leftovers.Sum(left => left.Amount)} in all; {string.Join("; ", Leftovers.Take(LeftoversShown))}

@@ -4,8 +4,8 @@ using Yardvale.Core;
 namespace Yardvale.Harness;
 
 /// <summary>
-/// Proves a job fair by playing it: a hard bot's brain on the local pawn, working only the sticks and buttons. It never runs, so a
-/// good player is quicker.
+/// Proves a job fair by playing it: a hard bot's brain on the local pawn, working only the sticks and buttons. It never runs,
+/// so a good player is quicker.
 /// </summary>
 public static class JobWorker
 {

@@ -15,7 +15,9 @@ public sealed class OneDifficulty(BotDifficultySettings profile) : IBotService
 
     public bool EnabledByDefault => false;
 
-    /// <summary>Takes the place of the game's own service, with the shipped profile, and leaves all the others as they are.</summary>
+    /// <summary>
+    /// Takes the place of the game's own service, with the shipped profile, and leaves all the others as they are.
+    /// </summary>
     public static void Register(BotDifficulty difficulty)
     {
         var profile = Content.Load<BotsConfig>(ContentPaths.Bots).ToSettings().ProfileOf(difficulty);

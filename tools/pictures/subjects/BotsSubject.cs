@@ -8,7 +8,8 @@ internal sealed class BotsSubject : ISubject
 {
     private const int Bots = 7;
 
-    public string Description => "[scene] [seconds]: a match map from above, and one of its bots, after seven have worked that long.";
+    public string Description =>
+        "[scene] [seconds]: a match map from above, and one of its bots, after seven have worked that long.";
 
     public void Shoot(Studio studio)
     {

@@ -13,7 +13,9 @@ public sealed class BotMatchTests
         match.Play().AssertAllEarnedAndNoneWasStuck();
 
         var bots = match.Bots.Select(bot => bot.Watch).ToList();
-        Assert.All([BotToolKind.Mower, BotToolKind.Trimmer, BotToolKind.Blower], kind => Assert.Contains(bots, bot => bot.DoneWith(kind) > 0));
+        Assert.All(
+            [BotToolKind.Mower, BotToolKind.Trimmer, BotToolKind.Blower], kind =>
+                Assert.Contains(bots, bot => bot.DoneWith(kind) > 0));
         Assert.Contains(bots, bot => bot.ToolsTaken > 1);
         Assert.Contains(bots, bot => bot.Refuels > 0);
     }
@@ -48,7 +50,9 @@ public sealed class BotMatchTests
         room.Run(8.Seconds());
 
         Assert.Equal(2, before.Count);
-        Assert.All(before.Zip(heir.Get(BotsAtWork)), bot => Assert.True(bot.Second.Money > bot.First.Money && bot.Second.Fuel < bot.First.Fuel));
+        Assert.All(
+            before.Zip(heir.Get(BotsAtWork)), bot =>
+                Assert.True(bot.Second.Money > bot.First.Money && bot.Second.Fuel < bot.First.Fuel));
 
         // The lost seat is kept for a while, and then goes to a bot.
         room.RunUntil(() => heir.Get(() => GameServices.Bots!.Roster.Count == 3), 120.Seconds());
@@ -66,7 +70,8 @@ public sealed class BotMatchTests
             player.Wait(0.5.Seconds()).TakeTool(tool);
         });
         room.Settle();
-        Assert.Equal(joiner.Actor, room.Agreed(() => CarriedTool.All.Single(tool => tool.NetworkId == toolId).Holder?.ActorNumber));
+        Assert.Equal(
+            joiner.Actor, room.Agreed(() => CarriedTool.All.Single(tool => tool.NetworkId == toolId).Holder?.ActorNumber));
     }
 
     [Fact]

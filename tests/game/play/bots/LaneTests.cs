@@ -21,8 +21,9 @@ public sealed class LaneTests
         var view = new BotLaneView(Field, Field.RegionWindow(1, 0), BotLanePlanner.RunsAlongX(Field), settings.PitchMetres);
         var (at, lane) = (new Vector2(-1, 0.5f), default(BotLane));
         var mown = new List<(int Lane, bool Forward)>();
-        while (mown.Count < 50 && BotLanePlanner.NextTarget(view, settings, at, turnRoom, new BotRandom(1), ref lane) is { } target)
+        while (BotLanePlanner.NextTarget(view, settings, at, turnRoom, new BotRandom(1), ref lane) is { } target)
         {
+            Assert.True(mown.Count < 50, "The lanes never end.");
             Assert.Equal(lane.Index + 0.5f, target.Y);
             mown.Add((lane.Index, lane.Forward));
             MowBetween(at.X, target.X, lane.Index);
@@ -37,7 +38,8 @@ public sealed class LaneTests
     public void A_trimmer_starts_the_way_it_faces_and_takes_each_pass_the_opposite_way()
     {
         var strip = new BotEdgeStrip(Vector2.Zero, Vector2.UnitY, Length: 10, Width: 1, WalkFrom: -0.5f, WalkTo: 0.5f);
-        var planner = new BotEdgeRunPlanner(strip, new Overgrown(), new(headWidthMetres: 0.3f, reachMetres: 1, grassCellMetres: 0.25f));
+        var settings = new BotEdgeRunSettings(headWidthMetres: 0.3f, reachMetres: 1, grassCellMetres: 0.25f);
+        var planner = new BotEdgeRunPlanner(strip, new Overgrown(), settings);
         var run = default(BotEdgeRun);
 
         var first = planner.NextTarget(new(-0.4f, 5), facing: -Vector2.UnitY, ref run)!.Value;

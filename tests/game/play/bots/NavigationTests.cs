@@ -29,7 +29,9 @@ public sealed class NavigationTests
             var isFound = new BotPathFinder(grid).TryFindPath(grid.CentreOf(start), grid.CentreOf(goal), radius: 0.5f, path);
 
             Assert.Equal(Flood(grid, start, []).Contains(goal), isFound);
-            Assert.All(path.Prepend(grid.CentreOf(start)).Zip(path), leg => Assert.True(grid.HasLineOfSight(leg.First, leg.Second, 0.5f)));
+            Assert.All(
+                path.Prepend(grid.CentreOf(start)).Zip(path), leg =>
+                    Assert.True(grid.HasLineOfSight(leg.First, leg.Second, 0.5f)));
         });
     }
 

@@ -32,7 +32,8 @@ public sealed class PlanningTests
     {
         var mower = new BotToolStop(0, BotToolKind.Mower, new(40, 0), IsHeld: false, 1);
         var trimmer = new BotToolStop(1, BotToolKind.Trimmer, new(1, 0), IsHeld: false, 1);
-        BotPlan Choose(BotSelf self, params BotToolStop[] tools) => BotPlanner.Choose([Lawn], self, tools, Hard, BotPlan.Idle, Rates);
+        BotPlan Choose(BotSelf self, params BotToolStop[] tools) =>
+            BotPlanner.Choose([Lawn], self, tools, Hard, BotPlan.Idle, Rates);
 
         Assert.Equal(BotToolKind.Trimmer, Choose(Mowing with { HeldKind = BotToolKind.Trimmer }, mower).Tool);
         Assert.Equal(BotToolKind.Mower, Choose(EmptyHanded, trimmer, mower).Tool);
@@ -43,7 +44,8 @@ public sealed class PlanningTests
     [Fact]
     public void Orders_see_to_fuel_and_the_right_tool_before_the_work()
     {
-        BotToolStop[] mowers = [new(7, BotToolKind.Mower, new(10, 0), false, 0.3f), new(8, BotToolKind.Mower, new(14, 0), false, 1)];
+        BotToolStop[] mowers =
+            [new(7, BotToolKind.Mower, new(10, 0), false, 0.3f), new(8, BotToolKind.Mower, new(14, 0), false, 1)];
         var (nearPad, drop) = (new Vector2(0, 5), new Vector2(1, 1));
         var dry = Mowing with { Fill01 = 0.1f };
         var toWork = new BotOrder(BotAction.Travel, Lawn.Point, WantsEngine: true);

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>A bot's pawn as its mind knows it: where it is, what it carries and how much room that takes, and its controls.</summary>
+/// <summary>
+/// A bot's pawn as its mind knows it: where it is, what it carries and how much room that takes, and its controls.
+/// </summary>
 internal sealed class BotBody
 {
     private const float UseCooldownSeconds = 0.45f;
@@ -21,7 +23,7 @@ internal sealed class BotBody
         interactor = pawn.Owner.Find<PlayerInteractor>();
         Profile = profile;
         Random = new BotRandom((ulong)pawn.ActorNumber * SeedMultiplier + 1);
-        Measure();
+        MeasureShape();
     }
 
     public BotInput Controls { get; } = new();
@@ -38,7 +40,7 @@ internal sealed class BotBody
     public float EdgeCutWidth { get; private set; }
 
     /// <summary>Where the tool does its work, or the bot itself when empty-handed, as this frame began.</summary>
-    public Vector2 Head { get; private set; }
+    public Vector2 HeadPoint { get; private set; }
 
     public int ActorNumber => pawn.ActorNumber;
 
@@ -50,7 +52,7 @@ internal sealed class BotBody
 
     public float Yaw => pawn.Owner.Rotation.Yaw;
 
-    public float Reach => Vector2.Distance(Position, Head);
+    public float Reach => Vector2.Distance(Position, HeadPoint);
 
     public BotSelf Self => new(ActorNumber, Position, BotYard.KindOf(Tool), Tool?.Fuel?.Fill01 ?? 1);
 
@@ -59,18 +61,18 @@ internal sealed class BotBody
 
     public bool IsHeadOverCuttableGrass => Tool is not null
         && CuttingToolRegistry.Of(Tool.NetworkId) is var cutter
-        && ((cutter.CutsNormalGrass && BotLawns.IsStandingAt(Head, edgeGrass: false))
-            || (cutter.CutsEdgeGrass && BotLawns.IsStandingAt(Head, edgeGrass: true)));
+        && ((cutter.CutsNormalGrass && BotLawns.IsStandingAt(HeadPoint, edgeGrass: false))
+            || (cutter.CutsEdgeGrass && BotLawns.IsStandingAt(HeadPoint, edgeGrass: true)));
 
     public void BeginFrame(float deltaSeconds)
     {
         useTimer += deltaSeconds;
         engineTimer += deltaSeconds;
-        Head = Tool?.DamagePoint.XZ ?? Position;
+        HeadPoint = Tool?.DamagePoint.XZ ?? Position;
     }
 
     /// <summary>Takes the measure of whatever is carried now.</summary>
-    public void Measure()
+    public void MeasureShape()
     {
         deck = Tool?.Owner.FindInChildren<GrassCutter>(includeInactive: true);
         EdgeCutWidth = deck?.DeckWidth ?? 0;
@@ -83,7 +85,13 @@ internal sealed class BotBody
 
         pawn.SeatOf(carry, out var seat, out var turn);
         Shape = BotAgentShape.ForTool(
-            pawn.Body.Radius, carry.SweptAgainstWorld, seat.XZ, turn.Yaw, carry.SweepExtents.XZ, carry.TurnSpeed, carry.WalkSpeed);
+            pawn.Body.Radius,
+            carry.SweptAgainstWorld,
+            seat.XZ,
+            turn.Yaw,
+            carry.SweepExtents.XZ,
+            carry.TurnSpeed,
+            carry.WalkSpeed);
     }
 
     /// <summary>Whether a use tap would act on that very tool, and not on another that lies nearer.</summary>

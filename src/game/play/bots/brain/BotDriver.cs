@@ -38,7 +38,9 @@ internal sealed class BotDriver(BotBody body)
         pathTimer = RepathSeconds;
     }
 
-    /// <summary>Searches again if the route is old or leads elsewhere. False when the search shows that there is no way.</summary>
+    /// <summary>
+    /// Searches again if the route is old or leads elsewhere. False when the search shows that there is no way.
+    /// </summary>
     public bool KeepRoute(BotNavigation navigation, Vector2 destination)
     {
         if (pathTimer < RepathSeconds && Vector2.Distance(destination, pathTarget) <= RepathDriftMetres)
@@ -53,11 +55,14 @@ internal sealed class BotDriver(BotBody body)
         return true;
     }
 
-    /// <summary>Without a route the bot waits for one, unless it is escaping or the yard has no standing room to find one on.</summary>
+    /// <summary>
+    /// Without a route the bot waits for one, unless it is escaping or the yard has no standing room to find one on.
+    /// </summary>
     public Vector2 Follow(BotNavigation navigation, Vector2 destination, bool isEscaping)
     {
+        var lookAhead = BotPursuit.LookAheadFor(body.Shape, skill.LookAheadShare);
         if (path.Count > 0)
-            return Drive(navigation, BotPursuit.Aim(body.Position, path, BotPursuit.LookAheadFor(body.Shape, skill.LookAheadShare), ref corner));
+            return Drive(navigation, BotPursuit.Aim(body.Position, path, lookAhead, ref corner));
         return isEscaping || navigation is { IsReady: true, Grid: null } ? Drive(navigation, destination) : Vector2.Zero;
     }
 
@@ -82,7 +87,8 @@ internal sealed class BotDriver(BotBody body)
     public Vector2 DriveAt(Vector2 point)
     {
         var offset = point - body.Position;
-        return offset.Unit * skill.SpeedFraction * BotPursuit.TurnScale(BotSteering.DegreesBetween(offset, body.Facing), body.Shape);
+        var headingError = BotSteering.DegreesBetween(offset, body.Facing);
+        return offset.Unit * skill.SpeedFraction * BotPursuit.TurnScale(headingError, body.Shape);
     }
 
     public Vector2 Back(Vector2 direction) => direction * skill.SpeedFraction * BotRecovery.NudgeSpeed;

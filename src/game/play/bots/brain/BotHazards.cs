@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>The pawns, parked tools and props around the head of a bot's tool, and the push that takes it away from them.</summary>
+/// <summary>
+/// The pawns, parked tools and props around the head of a bot's tool, and the push that takes it away from them.
+/// </summary>
 internal sealed class BotHazards(BotBody body)
 {
     private const int MaxHazards = 10;
@@ -26,7 +28,7 @@ internal sealed class BotHazards(BotBody body)
             var isIgnored = obstacle.ActorNumber == 0
                 ? Vector2.Distance(obstacle.Point, destination) <= BotMind.ReachMetres
                 : obstacle.ActorNumber == body.ActorNumber;
-            if (!isIgnored && solids.Count < MaxHazards && Vector2.Distance(obstacle.Point, body.Head) <= obstacle.Radius)
+            if (!isIgnored && solids.Count < MaxHazards && Vector2.Distance(obstacle.Point, body.HeadPoint) <= obstacle.Radius)
                 solids.Add(new(obstacle.Point, MathF.Max(obstacle.Radius - margin, 0)));
         }
 
@@ -41,16 +43,17 @@ internal sealed class BotHazards(BotBody body)
         for (var i = 0; i < PropRegistry.Count; i++)
         {
             var prop = PropRegistry.All[i];
-            var distance = prop.DistanceTo(body.Head.AtHeight(0));
+            var distance = prop.DistanceTo(body.HeadPoint.AtHeight(0));
             if (prop.IsDestroyed || distance > HazardRangeMetres)
                 continue;
 
             IsPropInDanger |= distance <= damageRadius + margin;
             var centre = prop.PopPoint.XZ;
             if (props.Count < MaxHazards)
-                props.Add(new(centre, MathF.Max(Vector2.Distance(body.Head, centre) - distance, 0) + damageRadius));
+                props.Add(new(centre, MathF.Max(Vector2.Distance(body.HeadPoint, centre) - distance, 0) + damageRadius));
         }
     }
 
-    private Vector2 Avoidance(List<BotHazard> hazards) => BotSteering.Avoidance(body.Head, hazards, MathF.Max(margin, MinClearanceMetres));
+    private Vector2 Avoidance(List<BotHazard> hazards) =>
+        BotSteering.Avoidance(body.HeadPoint, hazards, MathF.Max(margin, MinClearanceMetres));
 }

@@ -1,8 +1,8 @@
 namespace Yardvale;
 
 /// <summary>
-/// One spell of a bot at the controls. On its turn it thinks about what to work on and what that calls for; in every frame it acts
-/// on the order, and sees to it that it is not stuck.
+/// One spell of a bot at the controls. On its turn it thinks about what to work on and what that calls for; in every frame it
+/// acts on the order, and sees to it that it is not stuck.
 /// </summary>
 internal sealed class BotMind(BotBody body)
 {
@@ -37,9 +37,16 @@ internal sealed class BotMind(BotBody body)
 
     private bool IsWorking => escapePoint is null && Order.WantsEngine;
 
+    private Vector2 Destination => escapePoint ?? Order switch
+    {
+        { WantsEngine: true } => cursor.StandPoint,
+        { Action: BotAction.Wait } => body.Position,
+        _ => Order.Point,
+    };
+
     public void OnToolChanged()
     {
-        body.Measure();
+        body.MeasureShape();
         cursor.ForgetProgress();
         driver.DropRoute();
     }
@@ -81,7 +88,9 @@ internal sealed class BotMind(BotBody body)
 
         // Passing the tank off as empty keeps the bot on the pad until it is nearly full.
         isRefuelling = BotOrders.IsRefuelling(self, isRefuelling);
-        Order = BotOrders.Resolve(plan, isRefuelling ? self with { Fill01 = 0 } : self, yard.Tools, yard.FuelStops, DropPoint(yard));
+        if (isRefuelling)
+            self = self with { Fill01 = 0 };
+        Order = BotOrders.Resolve(plan, self, yard.Tools, yard.FuelStops, DropPoint(yard));
     }
 
     private Vector2 DropPoint(BotYard yard)
@@ -89,7 +98,7 @@ internal sealed class BotMind(BotBody body)
         var room = body.Shape.CorridorRadius + body.Profile.ToolDiscipline * DropCareMetres;
         return yard.Navigation.ClearanceAt(body.Position) >= room
             ? body.Position
-            : yard.Navigation.Grid?.FindOpenGround(body.Position, 0, DropSearchMetres, room) ?? body.Position;
+            : BotStandPoint.FindOpenGround(yard.Navigation.Grid, body.Position, 0, DropSearchMetres, room) ?? body.Position;
     }
 
     /// <summary>Sets the stick and taps the buttons. True while the bot is on its way somewhere.</summary>
@@ -99,7 +108,7 @@ internal sealed class BotMind(BotBody body)
         if (IsWorking && cursor.TryAdvance(yard, Plan))
             driver.DropRoute();
 
-        var destination = escapePoint ?? (IsWorking ? cursor.StandPoint : Order.Action == BotAction.Wait ? body.Position : Order.Point);
+        var destination = Destination;
         var distance = Vector2.Distance(body.Position, destination);
         driver.Hazards.Gather(yard, destination);
 
@@ -115,9 +124,15 @@ internal sealed class BotMind(BotBody body)
         }
         else
         {
-            body.Controls.Move = IsWorking && cursor.NeedsLastLean ? driver.Drive(yard.Navigation, cursor.WorkPoint) : Vector2.Zero;
+            body.Controls.Move = IsWorking && cursor.NeedsLastLean
+                ? driver.Drive(yard.Navigation, cursor.WorkPoint)
+                : Vector2.Zero;
             if (Order.Action == BotAction.Interact && body.TryTapUse())
+            {
+                // With slow frames the turn to replan may be long in coming, and a second tap would undo the first.
+                Order = BotOrder.Wait;
                 Reconsider();
+            }
         }
 
         var isNearWork = distance <= EngineRangeMetres
@@ -129,7 +144,7 @@ internal sealed class BotMind(BotBody body)
 
     private bool HasArrived(float distance) => Order.Action == BotAction.Interact
         ? distance <= ReachMetres && (Order.ToolId == BotOrder.NoTool || body.IsFocusedOn(Order.ToolId))
-        : distance <= BotWorkCursor.ArriveMetres;
+        : distance <= BotWorkCursor.WorkArriveMetres;
 
     private void Travel(BotYard yard, Vector2 destination, bool isEscaping)
     {
@@ -177,8 +192,8 @@ internal sealed class BotMind(BotBody body)
     private void Escape(BotYard yard, float nearMetres, float farMetres)
     {
         var grid = yard.Navigation.Grid;
-        escapePoint = grid?.FindOpenGround(body.Position, nearMetres, farMetres, body.Shape.CorridorRadius)
-            ?? grid?.FindOpenGround(body.Position, nearMetres, farMetres, body.Shape.BodyRadius);
+        escapePoint = BotStandPoint.FindOpenGround(grid, body.Position, nearMetres, farMetres, body.Shape.CorridorRadius)
+            ?? BotStandPoint.FindOpenGround(grid, body.Position, nearMetres, farMetres, body.Shape.BodyRadius);
         escapeTimer = EscapeSeconds;
         driver.DropRoute();
         Reconsider();

@@ -1,10 +1,12 @@
 namespace Yardvale;
 
-/// <summary>A bot's place in its chore: the point that its tool should work on next, and where its body stands for that.</summary>
+/// <summary>
+/// A bot's place in its chore: the point that its tool should work on next, and where its body stands for that.
+/// </summary>
 internal sealed class BotWorkCursor(BotBody body)
 {
     /// <summary>How near counts as being there.</summary>
-    public const float ArriveMetres = 0.35f;
+    public const float WorkArriveMetres = 0.35f;
 
     private const float StallRangeMetres = 6;
     private const int StallsBeforeGivingUp = 3;
@@ -18,7 +20,7 @@ internal sealed class BotWorkCursor(BotBody body)
     private BotLane lane;
     private BotEdgeRun edgeRun;
     private bool hasWorkPoint;
-    private int stalls;
+    private int workStalls;
     private float fruitlessTimer;
     private bool isTidyingUp;
     private float tidiedArea;
@@ -30,14 +32,16 @@ internal sealed class BotWorkCursor(BotBody body)
     public Vector2 StandPoint { get; private set; }
 
     /// <summary>The bot stands beside its work, and has yet to bring the tool's head onto it.</summary>
-    public bool NeedsLastLean => hasWorkPoint && StandPoint != WorkPoint && !IsAt(body.Head, WorkPoint);
+    public bool NeedsLastLean => hasWorkPoint && StandPoint != WorkPoint && !IsAt(body.HeadPoint, WorkPoint);
 
     /// <summary>The bot is tidying up, and near enough to its point to leave its route and go straight at it.</summary>
-    public bool IsClosingIn => isTidyingUp && IsWithin(body.Reach + CloseInMetres);
+    public bool IsClosingIn => isTidyingUp && IsWithin(CloseIn);
+
+    private float CloseIn => body.Reach + CloseInMetres;
 
     public void Begin(BotPlan plan)
     {
-        (hasWorkPoint, WorkPoint, StandPoint, stalls) = (false, plan.Point, plan.Point, 0);
+        (hasWorkPoint, WorkPoint, StandPoint, workStalls) = (false, plan.Point, plan.Point, 0);
         ForgetProgress();
     }
 
@@ -68,8 +72,8 @@ internal sealed class BotWorkCursor(BotBody body)
 
         hasWorkPoint = false;
         lane.Stalled = edgeRun.Stalled = true;
-        stalls = (stalls + 1) % StallsBeforeGivingUp;
-        return stalls == 0;
+        workStalls = (workStalls + 1) % StallsBeforeGivingUp;
+        return workStalls == 0;
     }
 
     /// <summary>
@@ -83,7 +87,7 @@ internal sealed class BotWorkCursor(BotBody body)
         // The clock starts when the bot is up to its work, and then runs until something gets done.
         if (body.CutArea > 0 || lying < piecesLying)
             fruitlessTimer = 0;
-        else if (fruitlessTimer > 0 || IsWithin(body.Reach + CloseInMetres))
+        else if (fruitlessTimer > 0 || IsWithin(CloseIn))
             fruitlessTimer += deltaSeconds;
         piecesLying = lying;
 
@@ -99,7 +103,7 @@ internal sealed class BotWorkCursor(BotBody body)
         return !isTidyingUp;
     }
 
-    private static bool IsAt(Vector2 point, Vector2 target) => Vector2.Distance(point, target) <= ArriveMetres;
+    private static bool IsAt(Vector2 point, Vector2 target) => Vector2.Distance(point, target) <= WorkArriveMetres;
 
     private bool IsWithin(float metres) => hasWorkPoint && Vector2.Distance(body.Position, WorkPoint) <= metres;
 
@@ -107,8 +111,8 @@ internal sealed class BotWorkCursor(BotBody body)
     {
         var isCut = work != BotWork.Blow && !BotLawns.IsStandingAt(WorkPoint, edgeGrass: work == BotWork.Trim);
         if (!isTidyingUp)
-            return isCut || IsAt(body.Position, StandPoint) || IsAt(body.Head, WorkPoint);
-        return isTakingRunUp ? IsWithin(2 * ArriveMetres) : isCut || IsWithin(BotWorkPoints.TooCloseFor(body));
+            return isCut || IsAt(body.Position, StandPoint) || IsAt(body.HeadPoint, WorkPoint);
+        return isTakingRunUp ? IsWithin(2 * WorkArriveMetres) : isCut || IsWithin(BotWorkPoints.TooCloseFor(body));
     }
 
     private (Vector2 Work, Vector2 Stand)? NextOnCourse(BotYard yard, BotPlan plan)
@@ -119,7 +123,8 @@ internal sealed class BotWorkCursor(BotBody body)
         {
             var pitch = BotLanePlanner.PitchFor(body.LawnCutWidth);
             var settings = new BotLaneSettings(pitch, body.Reach, body.Shape.TurnClearance, skill.LaneDiscipline);
-            target = yard.Lawns.FindLaneTarget(plan.Key, from, settings, yard.Navigation.ClearanceAt(from), body.Random, ref lane);
+            target = yard.Lawns.FindLaneTarget(
+                plan.Key, from, settings, yard.Navigation.ClearanceAt(from), body.Random, ref lane);
         }
         else if (plan.Work == BotWork.Trim && body.EdgeCutWidth > 0 && skill.TrimDiscipline > 0)
         {
@@ -145,10 +150,13 @@ internal sealed class BotWorkCursor(BotBody body)
 
         // What is left lies between the bot and the head of its tool, so it steps away to come at it again.
         isTakingRunUp = point is null && !left.IsEmpty;
-        var runUp = body.Reach + CloseInMetres;
-        return ReachingFor(yard, isTakingRunUp ? yard.Navigation.Grid?.FindOpenGround(left[0], runUp, runUp, body.Shape.CorridorRadius) : point);
+        if (isTakingRunUp)
+            point = BotStandPoint.FindOpenGround(yard.Navigation.Grid, left[0], CloseIn, CloseIn, body.Shape.CorridorRadius);
+        return ReachingFor(yard, point);
     }
 
     private (Vector2 Work, Vector2 Stand)? ReachingFor(BotYard yard, Vector2? work) =>
-        work is { } point ? (point, yard.Navigation.Grid?.FindStandPoint(point, body.Reach, body.Shape.CorridorRadius) ?? point) : null;
+        work is { } point
+            ? (point, BotStandPoint.Find(yard.Navigation.Grid, point, body.Reach, body.Shape.CorridorRadius) ?? point)
+            : null;
 }

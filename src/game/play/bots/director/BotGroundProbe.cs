@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Asks the physics where the floor is and what stands on it. Pawns and tools move, so they are never in the way here.</summary>
+/// <summary>
+/// Asks the physics where the floor is and what stands on it. Pawns and tools move, so they are never in the way here.
+/// </summary>
 public sealed class BotGroundProbe(LayerSet groundMask, LayerSet obstacleMask)
 {
     private const float HeightMetres = 2.5f;
@@ -37,14 +39,18 @@ public sealed class BotGroundProbe(LayerSet groundMask, LayerSet obstacleMask)
     public bool IsObstructed(Vector3 floor) => IsBlocked(floor, ObstructionFootMetres, ObstructionRadiusMetres);
 
     private Vector3? GroundBelow(Vector3 start) =>
-        start.Y > -DepthMetres && Solids.CastRay(start, Vector3.Down, start.Y + DepthMetres, groundMask, out var hit) ? hit.Point : null;
+        start.Y > -DepthMetres && Solids.CastRay(start, Vector3.Down, start.Y + DepthMetres, groundMask, out var hit)
+            ? hit.Point
+            : null;
 
     private bool IsBlocked(Vector3 floor, float footMetres, float radius)
     {
-        var count = Solids.OverlapCapsule(floor + Vector3.Up * footMetres, floor + Vector3.Up * HeadMetres, radius, obstacleMask, overlaps);
+        var count = Solids.OverlapCapsule(
+            floor + Vector3.Up * footMetres, floor + Vector3.Up * HeadMetres, radius, obstacleMask, overlaps);
         foreach (var collider in overlaps.AsSpan(0, count))
         {
-            if (collider.Owner.FindInParents<MowerPlayerController>() is null && collider.Owner.FindInParents<CarriedTool>() is null)
+            if (collider.Owner.FindInParents<MowerPlayerController>() is null
+                && collider.Owner.FindInParents<CarriedTool>() is null)
                 return true;
         }
 

@@ -47,7 +47,10 @@ public sealed class BotLawns : IEdgeGrassMap
         foreach (var tally in tallies)
         {
             for (var region = 0; region < tally.Regions; region++)
-                Add(BotWork.Mow, BotChoreKeys.Region(tally.FieldId, region), tally.SquareOf(region).Centre, tally.CellsAt(region));
+            {
+                var key = BotChoreKeys.Region(tally.FieldId, region);
+                Add(BotWork.Mow, key, tally.SquareOf(region).Centre, tally.CellsAt(region));
+            }
         }
 
         for (var run = 0; run < runs.Count; run++)
@@ -64,20 +67,24 @@ public sealed class BotLawns : IEdgeGrassMap
         }
     }
 
-    public Vector2? FindLaneTarget(int key, Vector2 from, BotLaneSettings settings, float turnRoom, BotRandom random, ref BotLane lane)
+    public Vector2? FindLaneTarget(
+        int key, Vector2 from, BotLaneSettings settings, float turnRoom, BotRandom random, ref BotLane lane)
     {
         if (FieldOf(key) is not var (field, tally))
             return null;
 
         var cells = BotFieldCells.Of(field);
         var window = cells.RegionWindow(tally.Across, BotChoreKeys.RegionIndexOf(key));
-        return BotLanePlanner.NextTarget(new(cells, window, tally.RunsAlongX, settings.PitchMetres), settings, from, turnRoom, random, ref lane);
+        var view = new BotLaneView(cells, window, tally.RunsAlongX, settings.PitchMetres);
+        return BotLanePlanner.NextTarget(view, settings, from, turnRoom, random, ref lane);
     }
 
     public Vector2? FindEdgeRunTarget(int key, Vector2 from, Vector2 facing, BotEdgeRunSettings settings, ref BotEdgeRun progress)
     {
         var run = BotChoreKeys.EdgeRunIndexOf(key);
-        return runs.CellsAt(run) > 0 ? new BotEdgeRunPlanner(runs.StripAt(run), this, settings).NextTarget(from, facing, ref progress) : null;
+        return runs.CellsAt(run) > 0
+            ? new BotEdgeRunPlanner(runs.StripAt(run), this, settings).NextTarget(from, facing, ref progress)
+            : null;
     }
 
     /// <summary>The centres of a chore's standing cells, good until the next call.</summary>

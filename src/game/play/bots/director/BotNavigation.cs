@@ -8,9 +8,9 @@ namespace Yardvale;
 /// </summary>
 public sealed class BotNavigation(BotGroundProbe probe)
 {
-    private const float CellMetres = 0.5f;
-    private const float MarginMetres = 6;
-    private const int CellsPerFrame = 2400;
+    private const float NavCellMetres = 0.5f;
+    private const float NavMarginMetres = 6;
+    private const int NavCellsPerFrame = 2400;
 
     private BotNavGrid? opened;
     private BotPathFinder? paths;
@@ -33,7 +33,7 @@ public sealed class BotNavigation(BotGroundProbe probe)
         if (IsReady || (opened ??= Open(bodyRadius)) is not { } grid)
             return;
 
-        for (var end = Math.Min(cursor + CellsPerFrame, grid.CellCount); cursor < end; cursor++)
+        for (var end = Math.Min(cursor + NavCellsPerFrame, grid.CellCount); cursor < end; cursor++)
         {
             // Where there is no floor the cell stays as it began: a wall.
             var cell = grid.CellOf(cursor);
@@ -65,9 +65,9 @@ public sealed class BotNavigation(BotGroundProbe probe)
         if (bounds.IsEmpty)
             return null;
 
-        bounds = bounds.Grown(MarginMetres);
-        var cells = bounds.Size.XZ / CellMetres;
-        return new BotNavGrid(bounds.Min.XZ, CellMetres, Scalar.Ceiling(cells.X), Scalar.Ceiling(cells.Y), bodyRadius);
+        bounds = bounds.Grown(NavMarginMetres);
+        var cells = bounds.Size.XZ / NavCellMetres;
+        return new BotNavGrid(bounds.Min.XZ, NavCellMetres, Scalar.Ceiling(cells.X), Scalar.Ceiling(cells.Y), bodyRadius);
     }
 
     private void Finish(BotNavGrid grid)

@@ -24,10 +24,10 @@ internal static class BotPricing
             }
 
             var offer = YieldOf(tool, cellSize);
-            if (offer.EdgeSwathMetres * offer.PayMultiplier > bestEdge.EdgeSwathMetres * bestEdge.PayMultiplier)
-                bestEdge = offer;
-            if (offer.EdgeSwathMetres == 0 && offer.LawnSwathMetres * offer.PayMultiplier > bestLawn.LawnSwathMetres * bestLawn.PayMultiplier)
-                bestLawn = offer;
+            if (offer.EdgeSwathMetres > 0)
+                bestEdge = Better(bestEdge, offer, static cut => cut.EdgeSwathMetres);
+            else
+                bestLawn = Better(bestLawn, offer, static cut => cut.LawnSwathMetres);
         }
 
         return BotWorkRates.From(
@@ -40,6 +40,9 @@ internal static class BotPricing
             blowerPay,
             scoreByCompletion: GameServices.IsRoomJob);
     }
+
+    private static BotToolYield Better(BotToolYield held, BotToolYield offered, Func<BotToolYield, float> swath) =>
+        swath(offered) * offered.PayMultiplier > swath(held) * held.PayMultiplier ? offered : held;
 
     private static BotToolYield YieldOf(CarriedTool tool, float cellSize)
     {

@@ -22,7 +22,8 @@ internal static class BotWalkBand
         {
             run = 2 * stood[lane] >= stations ? run + 1 : 0;
             if (run > widest)
-                (widest, strip) = (run, strip with { WalkFrom = AcrossAt(strip, lane + 1 - run), WalkTo = AcrossAt(strip, lane + 1) });
+                strip = strip with { WalkFrom = AcrossAt(strip, lane + 1 - run), WalkTo = AcrossAt(strip, lane + 1) };
+            widest = Math.Max(widest, run);
         }
 
         return strip;

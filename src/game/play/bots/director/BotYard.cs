@@ -6,7 +6,9 @@ namespace Yardvale;
 /// <summary>Something that moves and is in the way: a pawn, or with actor number 0 a parked tool.</summary>
 public readonly record struct BotObstacle(Vector2 Point, float Radius, int ActorNumber);
 
-/// <summary>What the bots know of their yard: the work that is left, the tools, the fuel, and who is where and doing what.</summary>
+/// <summary>
+/// What the bots know of their yard: the work that is left, the tools, the fuel, and who is where and doing what.
+/// </summary>
 public sealed class BotYard(BotGroundProbe probe)
 {
     private const float SampleIntervalSeconds = 0.5f;
@@ -38,10 +40,13 @@ public sealed class BotYard(BotGroundProbe probe)
     public ReadOnlySpan<BotObstacle> Obstacles => CollectionsMarshal.AsSpan(obstacles);
 
     /// <summary>People count as team 0.</summary>
-    public static byte TeamOf(int actorNumber) => GameServices.Bots is { } bots && bots.TryGet(actorNumber, out var bot) ? bot.Team : default;
+    public static byte TeamOf(int actorNumber) =>
+        GameServices.Bots is { } bots && bots.TryGet(actorNumber, out var bot) ? bot.Team : default;
 
     public static BotToolKind KindOf(CarriedTool? tool) =>
-        tool is null ? BotToolKind.None : BotToolKinds.Of(CuttingToolRegistry.Of(tool.NetworkId), BlowerToolRegistry.Of(tool.NetworkId));
+        tool is null
+            ? BotToolKind.None
+            : BotToolKinds.Of(CuttingToolRegistry.Of(tool.NetworkId), BlowerToolRegistry.Of(tool.NetworkId));
 
     public void Update(float deltaSeconds, float bodyRadius)
     {

@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Leads a trimming bot along a strip, pass after pass across its walk band, each the opposite way to the last.</summary>
+/// <summary>
+/// Leads a trimming bot along a strip, pass after pass across its walk band, each the opposite way to the last.
+/// </summary>
 public readonly struct BotEdgeRunPlanner(BotEdgeStrip strip, IEdgeGrassMap grass, BotEdgeRunSettings settings)
 {
     private const float MaxLegMetres = 2.5f;

@@ -4,7 +4,8 @@ namespace Yardvale;
 /// A strip of edge grass: a turned rectangle, and the band across it in which a pawn can walk, measured from its centre line to
 /// the right. The default strip is not valid, and makes no chore.
 /// </summary>
-public readonly record struct BotEdgeStrip(Vector2 Centre, Vector2 Forward, float Length, float Width, float WalkFrom, float WalkTo)
+public readonly record struct BotEdgeStrip(
+    Vector2 Centre, Vector2 Forward, float Length, float Width, float WalkFrom, float WalkTo)
 {
     public Vector2 Right => GroundPlane.RightOf(Forward);
 

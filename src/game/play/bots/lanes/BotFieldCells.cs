@@ -4,7 +4,8 @@ namespace Yardvale;
 public readonly record struct CellWindow(int FirstX, int FirstY, int LastX, int LastY);
 
 /// <summary>A grass field's cells as the bots read them, row by row from its lower corner.</summary>
-public readonly ref struct BotFieldCells(ReadOnlySpan<byte> states, ReadOnlySpan<byte> edges, int width, Vector2 origin, float cellSize)
+public readonly ref struct BotFieldCells(
+    ReadOnlySpan<byte> states, ReadOnlySpan<byte> edges, int width, Vector2 origin, float cellSize)
 {
     /// <summary>The side of the squares that a field is cut into, each of which is one chore.</summary>
     public const float RegionMetres = 8;

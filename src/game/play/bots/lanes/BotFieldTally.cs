@@ -6,7 +6,9 @@ public sealed class BotFieldTally
     private readonly int[] cells;
     private readonly Vector2 origin;
 
-    /// <summary>Takes the first count. The lanes' direction is settled now, so that it does not change as the grass goes.</summary>
+    /// <summary>
+    /// Takes the first count. The lanes' direction is settled now, so that it does not change as the grass goes.
+    /// </summary>
     public BotFieldTally(int fieldId, BotFieldCells field)
     {
         FieldId = fieldId;

@@ -82,7 +82,9 @@ public static class BotLanePlanner
         var step = lane.Forward ? 1 : -1;
         var along = view.AlongOf(from);
         var (own, reached) = (view.ColumnOf(along), view.ColumnOf(along + step * settings.ReachMetres));
-        var scan = lane.Forward ? Math.Max(Math.Max(reached, own + 1), view.FirstAlong) : Math.Min(Math.Min(reached, own - 1), view.LastAlong);
+        var scan = lane.Forward
+            ? Math.Max(Math.Max(reached, own + 1), view.FirstAlong)
+            : Math.Min(Math.Min(reached, own - 1), view.LastAlong);
 
         var start = scan;
         while (view.HasColumn(start) && !view.HasStanding(lane.Index, start))
@@ -106,7 +108,8 @@ public static class BotLanePlanner
         return view.PointAt((target + 0.5f) * view.CellSize, across);
     }
 
-    private static int? NextLane(in BotLaneView view, BotLaneSettings settings, float turnRoom, BotRandom random, ref BotLane lane)
+    private static int? NextLane(
+        in BotLaneView view, BotLaneSettings settings, float turnRoom, BotRandom random, ref BotLane lane)
     {
         var side = SweepSide(view, lane);
         var step = turnRoom < settings.TurnClearanceMetres ? 2 : 1;
@@ -117,7 +120,9 @@ public static class BotLanePlanner
         }
 
         var wanted = lane.Index + side * step;
-        return IsOpen(view, lane, wanted) ? wanted : NearestOpenLane(view, lane, side) ?? NearestOpenLane(view, lane, -side);
+        return IsOpen(view, lane, wanted)
+            ? wanted
+            : NearestLaneWithGrass(view, lane, side) ?? NearestLaneWithGrass(view, lane, -side);
     }
 
     private static int SweepSide(in BotLaneView view, BotLane lane)
@@ -127,7 +132,7 @@ public static class BotLanePlanner
         return IsOpen(view, lane, lane.Index + lane.Side) ? lane.Side : -lane.Side;
     }
 
-    private static int? NearestOpenLane(in BotLaneView view, BotLane lane, int side)
+    private static int? NearestLaneWithGrass(in BotLaneView view, BotLane lane, int side)
     {
         for (var index = lane.Index + side; index >= view.FirstLane && index <= view.LastLane; index += side)
         {

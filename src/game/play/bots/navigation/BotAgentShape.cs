@@ -9,7 +9,8 @@ public readonly struct BotAgentShape
     private const float MinTurnRateDegrees = 1;
     private const float MinWalkSpeed = 0.1f;
 
-    private BotAgentShape(float controllerRadius, float corridorRadius, float turnClearance, float turnRateDegrees, float walkSpeed)
+    private BotAgentShape(
+        float controllerRadius, float corridorRadius, float turnClearance, float turnRateDegrees, float walkSpeed)
     {
         BodyRadius = MathF.Max(controllerRadius, 0) + BodyMargin;
         CorridorRadius = MathF.Max(corridorRadius, BodyRadius);

@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>The searches over a walkability grid, cell by cell. They share their scratch space, so they allocate nothing.</summary>
+/// <summary>
+/// The searches over a walkability grid, cell by cell. They share their scratch space, so they allocate nothing.
+/// </summary>
 public sealed class BotGridSearch(BotNavGrid grid)
 {
     private const float NearestSearchMetres = 6;

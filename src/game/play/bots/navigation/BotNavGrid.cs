@@ -8,11 +8,6 @@ public sealed class BotNavGrid
 {
     public const float DiagonalCost = 1.4142135f;
 
-    private const int FanRays = 12;
-    private const int OpenFanSteps = 3;
-    private const int StandRings = 4;
-    private const float ClosestStandShare = 0.4f;
-
     private readonly bool[] walkable;
     private readonly float[] clearance;
 
@@ -38,7 +33,9 @@ public sealed class BotNavGrid
 
     public bool HasWalkableCell => walkable.Contains(true);
 
-    /// <summary>Only obstructed cells take clearance from their neighbours: a cell beside a wall is neither that nor walkable.</summary>
+    /// <summary>
+    /// Only obstructed cells take clearance from their neighbours: a cell beside a wall is neither that nor walkable.
+    /// </summary>
     public void Set(GridCell cell, bool isWalkable, bool isObstructed)
     {
         walkable[IndexOf(cell)] = isWalkable;
@@ -100,41 +97,8 @@ public sealed class BotNavGrid
         return false;
     }
 
-    /// <summary>The most open place on a fan of rays, between two distances from a point.</summary>
-    public Vector2? FindOpenGround(Vector2 from, float minMetres, float maxMetres, float radius)
-    {
-        Vector2? best = null;
-        for (var ray = 0; ray < FanRays; ray++)
-        {
-            for (var step = 0; step < OpenFanSteps; step++)
-                best = MoreOpen(best, from + Ray(ray) * Scalar.Lerp(minMetres, maxMetres, step / (OpenFanSteps - 1f)), radius);
-        }
-
-        return best;
-    }
-
-    /// <summary>Where to stand to work on a point: on it, or else as far out as the reach allows, on the most open side.</summary>
-    public Vector2? FindStandPoint(Vector2 work, float reachMetres, float radius)
-    {
-        Vector2? best = IsWalkable(work, radius) ? work : null;
-        var reach = MathF.Max(reachMetres, CellSize);
-        for (var ring = 0; ring < StandRings && best is null; ring++)
-        {
-            var distance = Scalar.Lerp(reach, ClosestStandShare * reach, ring / (StandRings - 1f));
-            for (var ray = 0; ray < FanRays; ray++)
-                best = MoreOpen(best, work + Ray(ray) * distance, radius);
-        }
-
-        return best;
-    }
-
-    private static Vector2 Ray(int ray) => BotSteering.Rotate(Vector2.UnitX, ray * 360f / FanRays);
-
     private bool IsCornerClear(GridCell from, GridCell to, float radius) =>
         IsWalkable(new GridCell(to.X, from.Y), radius) && IsWalkable(new GridCell(from.X, to.Y), radius);
-
-    private Vector2? MoreOpen(Vector2? best, Vector2 point, float radius) =>
-        IsWalkable(point, radius) && (best is not { } held || ClearanceAt(point) > ClearanceAt(held)) ? point : best;
 
     // Looks at the four neighbours that the pass has already been through.
     private void Chamfer(GridCell cell, int back)

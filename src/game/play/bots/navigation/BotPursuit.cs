@@ -41,7 +41,8 @@ public static class BotPursuit
         return aim;
     }
 
-    public static float SpeedScale(float clearanceMetres, float preferredClearanceMetres, float headingErrorDegrees, BotAgentShape shape) =>
+    public static float SpeedScale(
+        float clearanceMetres, float preferredClearanceMetres, float headingErrorDegrees, BotAgentShape shape) =>
         MathF.Min(MathF.Max(clearanceMetres / preferredClearanceMetres, MinCrawl), TurnScale(headingErrorDegrees, shape));
 
     /// <summary>The share of its speed at which a bot does not stray far while it comes round to its heading.</summary>

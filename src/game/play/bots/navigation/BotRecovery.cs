@@ -77,7 +77,8 @@ public sealed class BotRecovery(float windowSeconds)
 
         // Walking back into the same obstacle after a nudge is movement, but no progress.
         var isAtTheStall = clock - nudgeAt <= NudgeWindowSeconds && Vector2.Distance(nudgeFrom, position) < SameStallMetres;
-        var hasProgressed = !isAtTheStall && (Vector2.Distance(from, position) >= ProgressMetres || turnedDegrees >= ProgressDegrees);
+        var hasProgressed = !isAtTheStall
+            && (Vector2.Distance(from, position) >= ProgressMetres || turnedDegrees >= ProgressDegrees);
         Anchor(position, heading);
         if (hasProgressed)
             ForgetNudges();
@@ -112,5 +113,6 @@ public sealed class BotRecovery(float windowSeconds)
 
     private void ForgetNudges() => (nudgeAt, futileNudges) = (null, 0);
 
-    private void Anchor(Vector2 position, float heading) => (anchor, anchorAt, lastHeading, turnedDegrees) = (position, clock, heading, 0);
+    private void Anchor(Vector2 position, float heading) =>
+        (anchor, anchorAt, lastHeading, turnedDegrees) = (position, clock, heading, 0);
 }

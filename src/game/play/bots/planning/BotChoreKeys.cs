@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Packs a chore's identity into one number. Regions, surfaces and edge runs have a range each, and 0 is no chore.</summary>
+/// <summary>
+/// Packs a chore's identity into one number. Regions, surfaces and edge runs have a range each, and 0 is no chore.
+/// </summary>
 public static class BotChoreKeys
 {
     private const int RegionsPerField = 65536;

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Turns a plan into the next thing to do: refuel, put the wrong tool down, fetch the right one, or go to work.</summary>
+/// <summary>
+/// Turns a plan into the next thing to do: refuel, put the wrong tool down, fetch the right one, or go to work.
+/// </summary>
 public static class BotOrders
 {
     private const float RefuelBelow = 0.12f;
@@ -19,7 +21,8 @@ public static class BotOrders
         return self.HeldKind == BotToolKind.None ? Fetch(plan.Tool, self, tools) : new BotOrder(BotAction.Interact, dropPoint);
     }
 
-    public static bool IsRefuelling(BotSelf self, bool wasRefuelling) => self.Fill01 < (wasRefuelling ? RefuelUntil : RefuelBelow);
+    public static bool IsRefuelling(BotSelf self, bool wasRefuelling) =>
+        self.Fill01 < (wasRefuelling ? RefuelUntil : RefuelBelow);
 
     private static BotOrder? Refuel(BotSelf self, ReadOnlySpan<Vector2> fuelStops)
     {

@@ -2,7 +2,9 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>Scores a yard's chores for one bot and picks one, favouring the present one so that the bot does not flit about.</summary>
+/// <summary>
+/// Scores a yard's chores for one bot and picks one, favouring the present one so that the bot does not flit about.
+/// </summary>
 public static class BotPlanner
 {
     // The amounts at which a chore is half as attractive as an endless one.
@@ -46,9 +48,16 @@ public static class BotPlanner
         return best.Score < SwitchMargin * kept.Score ? kept : best;
     }
 
-    /// <summary>The tool in hand if it can do the work at all; otherwise the fastest free one, however far away it lies.</summary>
+    /// <summary>
+    /// The tool in hand if it can do the work at all; otherwise the fastest free one, however far away it lies.
+    /// </summary>
     public static bool TryPlanTool(
-        BotWork work, BotSelf self, ReadOnlySpan<BotToolStop> tools, BotWorkRates rates, out BotToolKind kind, out float fetchMetres)
+        BotWork work,
+        BotSelf self,
+        ReadOnlySpan<BotToolStop> tools,
+        BotWorkRates rates,
+        out BotToolKind kind,
+        out float fetchMetres)
     {
         (kind, fetchMetres) = (self.HeldKind, 0);
         if (rates.Of(work, kind) > 0)
@@ -64,7 +73,8 @@ public static class BotPlanner
         return kind != BotToolKind.None;
     }
 
-    public static float Score(BotChore chore, BotSelf self, in BotDifficultySettings profile, float fetchMetres, float ratePerSecond)
+    public static float Score(
+        BotChore chore, BotSelf self, in BotDifficultySettings profile, float fetchMetres, float ratePerSecond)
     {
         if (chore.IsUnreachable || chore.Amount <= 0)
             return 0;

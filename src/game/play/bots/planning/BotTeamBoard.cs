@@ -14,7 +14,8 @@ public sealed class BotTeamBoard
         Post(new(actorNumber, team, work, key, IsObservation: false));
     }
 
-    public void Observe(int actorNumber, byte team, BotWork work, int key) => Post(new(actorNumber, team, work, key, IsObservation: true));
+    public void Observe(int actorNumber, byte team, BotWork work, int key) =>
+        Post(new(actorNumber, team, work, key, IsObservation: true));
 
     public void Release(int actorNumber)
     {
