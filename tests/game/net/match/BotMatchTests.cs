@@ -14,8 +14,8 @@ public sealed class BotMatchTests
 
         var bots = match.Bots.Select(bot => bot.Watch).ToList();
         Assert.All(
-            [BotToolKind.Mower, BotToolKind.Trimmer, BotToolKind.Blower], kind =>
-                Assert.Contains(bots, bot => bot.DoneWith(kind) > 0));
+            [BotToolKind.Mower, BotToolKind.Trimmer, BotToolKind.Blower],
+            kind => Assert.Contains(bots, bot => bot.DoneWith(kind) > 0));
         Assert.Contains(bots, bot => bot.ToolsTaken > 1);
         Assert.Contains(bots, bot => bot.Refuels > 0);
     }
@@ -51,8 +51,8 @@ public sealed class BotMatchTests
 
         Assert.Equal(2, before.Count);
         Assert.All(
-            before.Zip(heir.Get(BotsAtWork)), bot =>
-                Assert.True(bot.Second.Money > bot.First.Money && bot.Second.Fuel < bot.First.Fuel));
+            before.Zip(heir.Get(BotsAtWork)),
+            bot => Assert.True(bot.Second.Money > bot.First.Money && bot.Second.Fuel < bot.First.Fuel));
 
         // The lost seat is kept for a while, and then goes to a bot.
         room.RunUntil(() => heir.Get(() => GameServices.Bots!.Roster.Count == 3), 120.Seconds());

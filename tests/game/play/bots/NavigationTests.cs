@@ -30,8 +30,8 @@ public sealed class NavigationTests
 
             Assert.Equal(Flood(grid, start, []).Contains(goal), isFound);
             Assert.All(
-                path.Prepend(grid.CentreOf(start)).Zip(path), leg =>
-                    Assert.True(grid.HasLineOfSight(leg.First, leg.Second, 0.5f)));
+                path.Prepend(grid.CentreOf(start)).Zip(path),
+                leg => Assert.True(grid.HasLineOfSight(leg.First, leg.Second, 0.5f)));
         });
     }
 
