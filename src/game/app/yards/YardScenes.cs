@@ -39,6 +39,7 @@ public static class YardScenes
         YardBuilder.Build(plan, play, scene);
         scene.Add(CameraRigTemplate.Build());
         scene.Add(CloudTemplate.Build());
+        scene.Add(PlayInterface.Build());
         return scene.Add(LawnTemplate.Build(plan.ItemsPerMatch));
     }
 

@@ -1,0 +1,141 @@
+namespace Yardvale.UI;
+
+/// <summary>The sheet over a paused HUD: the two sound switches, and the ways back into the play and out of it.</summary>
+internal sealed class PauseSheet
+{
+    private const int NextFrameMilliseconds = 1;
+    private const int PauseWatchdogMilliseconds = 1000;
+
+    private readonly UIRouter? router;
+    private readonly Element host;
+
+    public PauseSheet(Element root, UIRouter? router)
+    {
+        this.router = router;
+        host = root.Require("PauseHost");
+        Offer("ResumeButton", Close);
+        Offer("LeaveButton", AskToLeave);
+        Offer("EndMatchButton", AskToEndMatch);
+        Offer("PauseSfxToggle", SwitchSfx);
+        Offer("PauseMusicToggle", SwitchMusic);
+    }
+
+    public bool IsOpen { get; private set; }
+
+    private static bool IsJob => GameServices.Job is not null;
+    private static string LeaveLabel => IsJob ? UiStrings.Quit : UiStrings.LeaveMatch;
+
+    public void Toggle()
+    {
+        if (IsOpen)
+            Close();
+        else
+            Open();
+    }
+
+    private void Open()
+    {
+        // A dialog that would come back to the sheet may be answered after the HUD has gone.
+        if (IsOpen || host.Panel is null)
+            return;
+
+        SetOpen(true);
+        RefreshSwitches();
+        UiElements.SetVisible(host.Require("EndMatchButton"), GameServices.Match is { CanEnd: true } && !IsJob);
+        UiElements.SetLabel(host.Require("LeaveButton"), LeaveLabel);
+        host.Require<Label>("PauseNote").Text = IsJob ? UiStrings.PauseJobNote : UiStrings.PauseNote;
+        host.AddClass(UiElements.Mounted);
+        host.After(NextFrameMilliseconds, () => host.SetClass(UiElements.Open, IsOpen));
+    }
+
+    private void Close()
+    {
+        SetOpen(false);
+        host.RemoveClass(UiElements.Open);
+        host.Panel?.Focus.Element?.Blur();
+        host.AfterTransition(PauseWatchdogMilliseconds, () => host.SetClass(UiElements.Mounted, IsOpen));
+    }
+
+    private void SetOpen(bool isOpen)
+    {
+        IsOpen = isOpen;
+        foreach (var element in host.Tree())
+        {
+            element.IgnoresPointer = !isOpen;
+            element.Focusable = isOpen && element is Button;
+        }
+
+        UiSound.Play(isOpen ? UiSoundId.Open : UiSoundId.Close);
+    }
+
+    private void Offer(string button, Action action) => host.Require<Button>(button).Clicked += action;
+
+    private void AskToLeave() => Confirm(
+        IsJob ? UiStrings.QuitJobTitle : UiStrings.LeaveMatchTitle,
+        IsJob ? UiStrings.QuitJobBody : UiStrings.LeaveMatchBody,
+        LeaveLabel,
+        () =>
+        {
+            GameServices.Network?.LeaveMatch();
+            Stage.Load(SceneNames.MainMenu);
+        });
+
+    private void AskToEndMatch() => Confirm(
+        UiStrings.EndMatchTitle, UiStrings.EndMatchBody, UiStrings.EndMatch, () => GameServices.Match?.RequestEnd(MatchEnding.Called));
+
+    private void Confirm(string title, string body, string label, Action action)
+    {
+        Close();
+        router?.ShowModal(new ModalRequest
+        {
+            Title = title,
+            Body = body,
+            Tone = ModalTone.Warning,
+            Size = ModalSize.Small,
+            LeftLabel = UiStrings.Cancel,
+            RightLabel = label,
+            Dismissible = true,
+            OnLeft = Open,
+            OnDismiss = Open,
+            OnRight = action,
+        });
+    }
+
+    private void SwitchSfx() => Switch(profile =>
+    {
+        profile.SfxEnabled = !profile.SfxEnabled;
+        GameServices.Audio?.SfxEnabled = profile.SfxEnabled;
+        return profile.SfxEnabled;
+    });
+
+    private void SwitchMusic() => Switch(profile =>
+    {
+        profile.MusicEnabled = !profile.MusicEnabled;
+        GameServices.Audio?.MusicEnabled = profile.MusicEnabled;
+        return profile.MusicEnabled;
+    });
+
+    private void Switch(Func<PlayerProfile, bool> flip)
+    {
+        if (GameServices.Save is not { Profile: { } profile } save)
+            return;
+
+        var isOn = flip(profile);
+        save.Save();
+        RefreshSwitches();
+        UiSound.Switched(isOn);
+    }
+
+    private void RefreshSwitches()
+    {
+        var profile = GameServices.Save?.Profile;
+        ShowSwitch("PauseSfxToggle", "PauseSfxStateLabel", profile is { SfxEnabled: true });
+        ShowSwitch("PauseMusicToggle", "PauseMusicStateLabel", profile is { MusicEnabled: true });
+    }
+
+    private void ShowSwitch(string toggle, string label, bool isOn)
+    {
+        host.Require(toggle).SetClass(UiElements.On, isOn);
+        host.Require<Label>(label).Text = isOn ? UiStrings.On : UiStrings.Off;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Yardvale.UI;
+
+/// <summary>What the screens after a job and a match share: an entrance, a rewarded video, and a way home past an ad break.</summary>
+public abstract class ResultsScreen : ScreenController
+{
+    private readonly RewardedVideoOffer rewarded = new();
+
+    /// <summary>The player has asked for the menu. It may be a whole ad away, and no other press counts meanwhile.</summary>
+    protected bool IsLeaving { get; private set; }
+
+    protected abstract bool IsInRoom { get; }
+
+    public override bool TryHandleBack()
+    {
+        GoToMenu();
+        return true;
+    }
+
+    protected override void Bind()
+    {
+        IsLeaving = false;
+        rewarded.Bind(Root, Router);
+        GameServices.AdBreaks?.Preload();
+
+        var area = UIResponsiveService.SafeAreaOf(Root!);
+        UiElements.OnceOnLayout(area, () => area.AddClass(UiElements.Revealed));
+    }
+
+    protected override void Unbind() => rewarded.Unbind();
+
+    protected void GoToMenu()
+    {
+        if (IsLeaving)
+            return;
+
+        IsLeaving = true;
+        if (IsInRoom)
+            GameServices.Network?.LeaveMatch();
+        if (GameServices.AdBreaks is { } breaks)
+            breaks.Take(LoadMenu);
+        else
+            LoadMenu();
+    }
+
+    /// <summary>A lost connection may have loaded the menu already, behind the ad.</summary>
+    protected void LoadMenu()
+    {
+        if (IsActive)
+            Stage.Load(SceneNames.MainMenu);
+    }
+}
