@@ -1,6 +1,7 @@
 using System.Globalization;
 using Yardvale.App;
 using Yardvale.Core;
+using Yardvale.UI;
 
 namespace Yardvale.Pictures;
 
@@ -15,7 +16,9 @@ internal sealed class YardSubject : ISubject
             ?? throw new ContentException("yards/places", $"no place has a scene named '{scene}'.");
         YardScenes.Register();
         Stage.Load(scene);
-        studio.Step(2);
+        studio.Step();
+        Stage.Scene.Find<UIRouter>()?.Owner.IsOn = false;
+        studio.Step();
         return plan;
     }
 

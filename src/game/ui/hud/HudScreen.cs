@@ -163,6 +163,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
 
         root.Require<Button>("PauseButton").Clicked += pause.Toggle;
         var roster = root.Require<Button>("RosterButton");
+        roster.Clicked += () => MatchRosterDialog.Show(Router);
         UiElements.SetVisible(roster, GameServices.Network is { Players.Count: > 0 });
 
         controls = new HudControls(
