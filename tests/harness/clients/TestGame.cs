@@ -58,20 +58,25 @@ public class TestGame : TestLoop
     public void PassTheGates()
     {
         RunUntil(() => !Ui.Shows("Splash"));
-        while (Ui.Shows("Modal"))
-        {
-            Ui.Click(Ui.Shows("LeftButton") ? "LeftButton" : "RightButton");
-            Run(1.Seconds());
-        }
+        AnswerDialogs();
     }
 
-    /// <summary>Picks a job from the board, the first unless given, and waits for the pawn to stand in its yard.</summary>
-    public TestPlayer StartJob(JobDefinition? job = null)
+    /// <summary>Picks a job from the board, the first unless given, and waits for its briefing.</summary>
+    public void OpenJob(JobDefinition? job = null)
     {
+        PassTheGates();
         job ??= GameServices.Jobs!.Jobs[0];
         GameServices.QueueJob(job);
         Stage.Load(job.SceneName);
         RunUntil(() => !Stage.IsLoading && PawnRegistry.Local is not null);
+        Run(0.5.Seconds());
+    }
+
+    /// <summary>Opens a job and gets past its briefing, so that the clock runs.</summary>
+    public TestPlayer StartJob(JobDefinition? job = null)
+    {
+        OpenJob(job);
+        AnswerDialogs();
         return Player;
     }
 
@@ -87,5 +92,14 @@ public class TestGame : TestLoop
         Profile.AcceptPrivacyPolicy(Clock.UtcNow);
         Profile.SetAgeBand(AgeBand.Undetermined, Clock.UtcNow);
         GameServices.Save!.Save();
+    }
+
+    private void AnswerDialogs()
+    {
+        while (Ui.Shows("Modal"))
+        {
+            Ui.Click(Ui.Shows("LeftButton") ? "LeftButton" : "RightButton");
+            Run(1.Seconds());
+        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class InterfaceContentTests : TestLoop
     [Fact]
     public void Every_element_that_the_code_looks_for_is_in_a_document()
     {
-        var wanted = Captures(Code, @"(?:\.Find(?:<\w+>)?\(|const string \w+Name = )""([A-Z]\w*)""");
+        var wanted = Captures(Code, @"(?:\.(?:Find|Require)(?:<\w+>)?\(|const string \w+Name = )""([A-Z]\w*)""");
         var namedByCode = Captures(Code, @"\bName = ""(\w+)""");
 
         // These two are up to each screen, and one of them is built by the daily reward dialog.

@@ -69,7 +69,7 @@ internal sealed class MoneyReadout
         money.RemoveClass(UiElements.Flash);
     }
 
-    private void Count() => Render(Scalar.MoveTowards(moneyShown, moneyTarget, moneyPerSecond * MoneyCountStepSeconds));
+    private void Count() => Render(Scalar.Approach(moneyShown, moneyTarget, moneyPerSecond * MoneyCountStepSeconds));
 
     private void Render(float value)
     {
