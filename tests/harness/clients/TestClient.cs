@@ -11,9 +11,6 @@ namespace Yardvale.Harness;
 /// </summary>
 public sealed class TestClient
 {
-    // Set only in the sandbox's copy of this class.
-    private static TestGame game = null!;
-
     private readonly Sandbox sandbox = Sandbox.Rent();
 
     // A box is the base library's, so the delegate in it crosses as it is and still runs out here.
@@ -26,6 +23,12 @@ public sealed class TestClient
         this.stepEverybody = new(stepEverybody);
         step = Boot(sandbox, new(() => BorrowedLink.Lend(link = dial())), seed);
     }
+
+    /// <summary>The game itself, for use inside a lambda: only the sandbox's copy of this class has one.</summary>
+    public static TestGame Game { get; private set; } = null!;
+
+    /// <inheritdoc cref="Game"/>
+    public static TestUi Ui => Game.Ui;
 
     /// <summary>False from <see cref="Kill"/> until <see cref="Relaunch"/>.</summary>
     public bool IsRunning { get; private set; } = true;
@@ -42,7 +45,7 @@ public sealed class TestClient
 
     public List<TeamScore> Standings => Get(() => GameServices.Score.Teams.ToList());
 
-    public int Clippings => Get(() => game.Profile.Clippings);
+    public int Clippings => Get(() => Game.Profile.Clippings);
 
     /// <summary>Standing in the room's yard, with no snapshot still to come.</summary>
     public bool IsCaughtUp => Get(() =>
@@ -52,7 +55,7 @@ public sealed class TestClient
         && !GameServices.Snapshot!.IsWaiting);
 
     /// <summary>The lines of this game's log that no test has taken out.</summary>
-    public List<LogLine> Logged => Get(() => game.Logged.Lines.ToList());
+    public List<LogLine> Logged => Get(() => Game.Logged.Lines.ToList());
 
     public T Get<T>(Func<T> question) => sandbox.Call(question);
 
@@ -78,20 +81,23 @@ public sealed class TestClient
     public NetFailure? TakeFailure() =>
         Get(() => GameServices.Network!.TryTakePendingFailure(out var failure) ? failure : (NetFailure?)null);
 
-    public void ExpectError(string fragment) => Do(() => game.Logged.ExpectError(fragment));
+    public void ExpectError(string fragment) => Do(() => Game.Logged.ExpectError(fragment));
 
     /// <summary>The game stops dead: it runs no more frames, and the server finds its connection gone.</summary>
     public void Kill()
     {
         IsRunning = false;
-        link?.Close();
+        CutLink();
     }
+
+    /// <summary>The connection drops, and the game runs on.</summary>
+    public void CutLink() => link?.Close();
 
     /// <summary>Starts the game again as the same player.</summary>
     public void Relaunch()
     {
         Kill();
-        Do(() => game.Launch());
+        Do(() => Game.Launch());
         IsRunning = true;
     }
 
@@ -101,7 +107,7 @@ public sealed class TestClient
     {
         try
         {
-            Do(() => game.Dispose());
+            Do(() => Game.Dispose());
         }
         finally
         {
@@ -112,7 +118,7 @@ public sealed class TestClient
     private static Action<float> Boot(Sandbox sandbox, StrongBox<Func<object>> dial, int seed) =>
         sandbox.Call<Action<float>>(() =>
         {
-            game = new TestGame(() => new BorrowedLink(dial.Value!()), seed);
-            return seconds => game.Step(1, seconds);
+            Game = new TestGame(() => new BorrowedLink(dial.Value!()), seed);
+            return seconds => Game.Step(1, seconds);
         });
 }
