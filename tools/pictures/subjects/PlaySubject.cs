@@ -93,8 +93,7 @@ internal sealed class PlaySubject : ISubject
         Shot("missing-key");
         Press("RightButton");
         Credit(0.3f);
-        foreach (var prop in PropRegistry.All.ToList())
-            prop.SetDestroyed(true, withBurst: true);
+        Wreck();
         Shot("job-wrecked", 2);
     }
 
@@ -113,8 +112,10 @@ internal sealed class PlaySubject : ISubject
         Input.Feed(InputEvent.KeyUp(Key.W));
         Hud.PopMoney(Pawn.Owner.Position + 2 * Vector3.UnitY, -25);
         Hud.FlashPenalty();
-        GameServices.SpecialItems!.ReportFound(PawnRegistry.LocalActor, 0);
         Shot("match-penalty", 0.35f);
+        Pawn.Owner.Position = SpecialItemSpawnRegistry.Of(GameServices.SpecialItems!.Plan.At(0).SpawnId)!.Position;
+        GameServices.SpecialItems.ReportFound(PawnRegistry.LocalActor, 0);
+        Shot("match-find");
         Press("PauseButton");
         Shot("match-pause");
         Press("ResumeButton");
@@ -123,6 +124,16 @@ internal sealed class PlaySubject : ISubject
         StartMatch(GameMode.ZubSquad);
         Pay();
         EndMatch("team-results", shootsBanner: false);
+
+        StartMatch(GameMode.ZubSquad, secondsToPlay: 0);
+        EndMatch("tied-results", shootsBanner: false);
+
+        StartMatch(GameMode.CoOp);
+        Press("RightButton");
+        studio.Run(1);
+        Credit(0.5f);
+        Wreck();
+        Shot("crew-results", 3);
     }
 
     private void StartJob(JobDefinition job)
@@ -132,15 +143,15 @@ internal sealed class PlaySubject : ISubject
         studio.Step(2);
     }
 
-    private void StartMatch(GameMode mode)
+    private void StartMatch(GameMode mode, float secondsToPlay = 1)
     {
         var network = GameServices.Network!;
         Await(() => network.State == NetworkConnectionState.Online);
-        network.HostGame(MatchSetup.CreateDefault().WithMode(mode).WithMaxPlayers(8));
+        network.HostGame(MatchSetup.CreateDefault().WithMaxPlayers(8).WithMode(mode).WithJob(1));
         studio.Run(BotsJoinSeconds);
         network.StartMatch();
         Await(() => GameServices.Hud is not null && PawnRegistry.Local is not null && GameServices.Match!.CanEnd);
-        studio.Run(1);
+        studio.Run(secondsToPlay);
     }
 
     private void EndMatch(string name, bool shootsBanner)
@@ -155,10 +166,16 @@ internal sealed class PlaySubject : ISubject
         studio.Run(1);
     }
 
+    private static void Wreck()
+    {
+        foreach (var prop in PropRegistry.All.ToList())
+            prop.SetDestroyed(true, withBurst: true);
+    }
+
     private static void Pay()
     {
         foreach (var (place, player) in GameServices.Network!.Players.Index())
-            GameServices.Score.ReportSpecialItemFound(player.ActorNumber, (1400 - 137 * place) * Money.CentsPerClipping);
+            GameServices.Score.ReportSpecialItemFound(player.ActorNumber, (1400 - 19 * place * place) * Money.CentsPerClipping);
     }
 
     private void Credit(float share)

@@ -12,7 +12,7 @@ public static class CameraRigTemplate
         new SceneObject("Camera", root).Add(new Camera());
         root.Add(new SoundListener());
         root.Add(file.Rig).CollisionMask = Layers.CameraMask;
-        root.Add(new MatchShowcaseCamera());
+        root.Add(file.Showcase);
 
         var fade = root.Add(file.Fade);
         fade.OccluderMask = Layers.OccluderMask;
@@ -20,5 +20,5 @@ public static class CameraRigTemplate
         return root;
     }
 
-    private sealed record RigFile(PlayerCameraRig Rig, CameraOccluderFade Fade);
+    private sealed record RigFile(PlayerCameraRig Rig, MatchShowcaseCamera Showcase, CameraOccluderFade Fade);
 }

@@ -14,6 +14,7 @@ public sealed class JobResultsScreen : ResultsScreen
     public override ScreenId Id => ScreenId.JobResults;
 
     protected override bool IsInRoom => network is not null && GameServices.Job is ICoopJob;
+    protected override string OverlayClass => "yv-over-job-results";
 
     private string Title =>
         result.IsWrecked ? UiStrings.JobWreckedTitle

@@ -21,6 +21,7 @@ public sealed class MatchResultsScreen : ResultsScreen
     public override ScreenId Id => ScreenId.MatchResults;
 
     protected override bool IsInRoom => true;
+    protected override string OverlayClass => "yv-over-match-results";
 
     /// <summary>By the money that the rows show and that decided the match, not by what the Master has yet to confirm.</summary>
     public static IEnumerable<TeamScore> InFinalOrder(IEnumerable<TeamScore> teams) =>

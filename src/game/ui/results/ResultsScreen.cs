@@ -10,6 +10,11 @@ public abstract class ResultsScreen : ScreenController
 
     protected abstract bool IsInRoom { get; }
 
+    /// <summary>Given to the overlay meanwhile. Awards are won just now, and their banners must keep off the results.</summary>
+    protected abstract string OverlayClass { get; }
+
+    private Element? Overlay => Router?.Modals?.Owner.Find<Document>()?.Root;
+
     public override bool TryHandleBack()
     {
         GoToMenu();
@@ -19,6 +24,7 @@ public abstract class ResultsScreen : ScreenController
     protected override void Bind()
     {
         IsLeaving = false;
+        Overlay?.AddClass(OverlayClass);
         rewarded.Bind(Root, Router);
         GameServices.AdBreaks?.Preload();
 
@@ -26,7 +32,11 @@ public abstract class ResultsScreen : ScreenController
         UiElements.OnceOnLayout(area, () => area.AddClass(UiElements.Revealed));
     }
 
-    protected override void Unbind() => rewarded.Unbind();
+    protected override void Unbind()
+    {
+        Overlay?.RemoveClass(OverlayClass);
+        rewarded.Unbind();
+    }
 
     protected void GoToMenu()
     {

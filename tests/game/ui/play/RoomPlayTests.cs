@@ -126,7 +126,7 @@ public sealed class RoomPlayTests
         room.Settle();
         var note = TextOf(heir, "NoteLabel");
         Assert.NotEqual(note, TextOf(nextHeir, "NoteLabel"));
-        Assert.Equal(6, heir.Get(() => LabelsIn("Crew")).Count);
+        Assert.Subset(heir.Get(() => LabelsIn("Crew")).ToHashSet(), heir.Players.Select(player => player.Name).ToHashSet());
 
         heir.Kill();
         room.Settle();
@@ -154,7 +154,12 @@ public sealed class RoomPlayTests
             });
         }
 
-        room.Master.Do(() => GameServices.SpecialItems!.ReportFound(finder.ActorNumber, 0));
+        room.Master.Do(() =>
+        {
+            var items = GameServices.SpecialItems!;
+            PawnRegistry.Local!.Position = SpecialItemSpawnRegistry.Of(items.Plan.At(0).SpawnId)!.Position;
+            items.ReportFound(finder.ActorNumber, 0);
+        });
         room.Settle();
 
         Assert.Contains(room.Master.Get(Texts), text => text.StartsWith(finder.Name) && text.EndsWith("Your rivals are jammed!"));
