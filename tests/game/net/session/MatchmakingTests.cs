@@ -101,9 +101,8 @@ public sealed class MatchmakingTests
         using var game = new TestGame(() => MemoryLink.To(silent, TimeProvider.System, TimeSpan.Zero));
         var clippings = game.Profile.Clippings;
 
-        var player = game.StartJob();
-
         Assert.InRange(Clock.Uptime, 2, 3);
+        var player = game.StartJob();
         Assert.Equal(NetworkConnectionState.Offline, Network.State);
         Assert.Equal((1, PawnControl.LocalPlayer), (player.Pawn.ActorNumber, player.Pawn.Control));
         Assert.Equal(SpawnAnchorRegistry.All[0].Position.XZ, player.Position.XZ);
