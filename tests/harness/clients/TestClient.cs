@@ -73,9 +73,9 @@ public sealed class TestClient
     }
 
     /// <summary>Works this player's interface. Only this game runs meanwhile, so let the room run before looking again.</summary>
-    public void Use(Action<TestUi> presses) => Do(() => presses(game.Ui));
+    public void Use(Action<TestUi> presses) => Do(() => presses(Ui));
 
-    public bool Shows(string elementName) => Get(() => game.Ui.Shows(elementName));
+    public bool Shows(string elementName) => Get(() => Ui.Shows(elementName));
 
     /// <summary>The failure that a screen would show next, if any.</summary>
     public NetFailure? TakeFailure() =>

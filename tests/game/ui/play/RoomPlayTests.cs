@@ -23,11 +23,11 @@ public sealed class RoomPlayTests
 
         Click(room, guest, "PauseButton", "LeaveButton");
         Click(room, host, "PauseButton", "EndMatchButton", "RightButton");
-        Assert.Equal(("Tools down!", false), (TextOf(host, "EndBanner"), Shows(host, "Controls")));
+        Assert.Equal(("Tools down!", false), (TextOf(host, "EndBanner"), host.Shows("Controls")));
         Assert.True(room.Agreed(() => GameServices.Input is null));
 
         room.Run(5.Seconds());
-        Assert.False(Shows(guest, "Modal"));
+        Assert.False(guest.Shows("Modal"));
         Assert.Equal(($"1 {name} 70", name), (TextOf(host, "WinnerRows"), TextOf(host, "Nameplate")));
         guest.Do(() =>
         {
@@ -88,7 +88,7 @@ public sealed class RoomPlayTests
         player.CutLink();
         room.Run(3.Seconds());
 
-        Assert.True(Shows(player, "CompletionRow"));
+        Assert.True(player.Shows("CompletionRow"));
     }
 
     [Theory]
@@ -96,16 +96,18 @@ public sealed class RoomPlayTests
     [InlineData(true, "CutValue")]
     public void A_HUD_that_binds_after_the_end_goes_straight_to_the_results(bool isJob, string results)
     {
-        using var room = TestRoom.Start(2, isJob ? CrewJob : null);
+        using var room = TestRoom.Lobby(2, isJob ? CrewJob : null);
+        room.Guest.Do(() => TestClient.Game.Profile.AcceptedPrivacyVersion = 0);
+        room.StartMatch();
         room.Master.Do(() => (GameServices.Job as ICoopJob)?.Begin());
         room.Settle();
         room.Master.Do(isJob ? DoTheWholeJob : () => GameServices.Match!.RequestEnd(MatchEnding.Called));
         room.Skip(6.Seconds());
 
-        // The gates that this player still owes have kept the HUD from binding.
+        // The privacy gate has kept the HUD from binding.
         room.Guest.Do(() => TestClient.Game.PassTheGates());
 
-        Assert.True(Shows(room.Guest, results));
+        Assert.True(room.Guest.Shows(results));
     }
 
     [Fact]
@@ -184,7 +186,7 @@ public sealed class RoomPlayTests
     {
         foreach (var name in names)
         {
-            client.Do(() => TestClient.Ui.Click(name));
+            client.Use(ui => ui.Click(name));
             room.Run(0.6.Seconds());
         }
     }
@@ -193,8 +195,6 @@ public sealed class RoomPlayTests
         [.. TestClient.Ui.Find(name).Tree().OfType<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
     private static string TextOf(TestClient client, string name) => client.Get(() => TestClient.Ui.TextOf(name));
-
-    private static bool Shows(TestClient client, string name) => client.Get(() => TestClient.Ui.Shows(name));
 
     private static string SceneOf(TestClient client) => client.Get(() => Stage.Scene.Name);
 }
