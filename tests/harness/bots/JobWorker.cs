@@ -12,6 +12,9 @@ public static class JobWorker
     private const int LongClockSeconds = 7200;
     private const float PatienceSeconds = 90;
 
+    /// <summary>The pace of a slow machine, which also halves the time that a job takes to play through.</summary>
+    private const float FrameSeconds = 1f / 30f;
+
     /// <summary>Works on past the job's clock and its wreck allowance, until it is finished or nothing more gets done.</summary>
     public static JobReport Work(TestGame game, JobDefinition job, Action? afterEachFrame = null)
     {
@@ -27,7 +30,7 @@ public static class JobWorker
         var (seconds, doneAt, done) = (0f, 0f, 0);
         while (!run.IsFinished && seconds - doneAt < PatienceSeconds)
         {
-            game.Step();
+            game.Step(seconds: FrameSeconds);
             watch.Look();
             afterEachFrame?.Invoke();
             seconds = LongClockSeconds - run.SecondsRemaining;
