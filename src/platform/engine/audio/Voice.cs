@@ -8,7 +8,11 @@ internal sealed class Voice(SoundClip clip, bool loops, long startFrame, double 
     private const float Glide = 1f / (GlideSeconds * Mixer.SampleRate);
     private const float Inaudible = 1e-4f;
 
+    /// <summary>A loop begins in mid-wave, which would click; it comes in over this many frames, too few to hear.</summary>
+    private const float LoopOnsetFrames = 48f;
+
     private Vector2 gain;
+    private float onset = loops ? 0f : 1f;
     private bool hasBegun;
 
     /// <summary>The mixer's frame in which the voice begins.</summary>
@@ -72,7 +76,8 @@ internal sealed class Voice(SoundClip clip, bool loops, long startFrame, double 
             var index = (int)position;
             var next = index + 1 < samples.Length ? samples[index + 1] : loops ? samples[0] : Vector2.Zero;
             gain += (target - gain) * Glide;
-            var sample = Vector2.Lerp(samples[index], next, (float)(position - index)) * gain;
+            onset = MathF.Min(onset + 1f / LoopOnsetFrames, 1f);
+            var sample = Vector2.Lerp(samples[index], next, (float)(position - index)) * gain * onset;
             block[i] += sample.X;
             block[i + 1] += sample.Y;
 

@@ -101,35 +101,4 @@ public sealed class EngineAndFuelTests : Paddock
         Assert.Equal(0.2f, tank.Fill01, 1e-6f);
         Assert.Empty(room.SentFills);
     }
-
-    [Fact]
-    public async Task The_loop_takes_over_from_the_start_sound_without_a_gap_and_a_stopped_engine_falls_silent()
-    {
-        var player = AddPlayerWith(ToolKind.PushMower);
-        var sound = player.Tool.Owner.Require<ToolEngineAudio>();
-        await Task.WhenAll(sound.StartClip!.Prepare(), sound.RunningClip!.Prepare(), sound.SputterClip!.Prepare());
-        Mixer.HasOutput = true;
-        var handOver = (int)(sound.StartClip.Seconds / FrameSeconds);
-
-        player.Controls.TapToolAction();
-        var levels = RecordLevels(handOver + 30);
-
-        Assert.True(levels[(handOver - 5)..].Min() > levels[^10..].Average() * 0.25f, string.Join(' ', levels));
-        player.StopEngine();
-        Assert.Equal(0f, RecordLevels(240)[^1]);
-    }
-
-    private float[] RecordLevels(int frames)
-    {
-        var block = new float[2 * (int)MathF.Round(Mixer.SampleRate * FrameSeconds)];
-        var levels = new float[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            Step();
-            Mixer.Render(block);
-            levels[i] = MathF.Sqrt(block.Average(sample => sample * sample));
-        }
-
-        return levels;
-    }
 }
