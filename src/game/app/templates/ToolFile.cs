@@ -26,9 +26,16 @@ internal sealed class ToolFile<TLook> where TLook : ToolLook
 }
 
 /// <summary>What a tool that cuts has at its "Deck" and "Chute" pieces.</summary>
-/// <param name="StrikeLead">How far ahead of the deck props are struck. Short of the nose, a prop would only stop the tool.</param>
+/// <param name="StrikeLead">
+/// How far ahead of the deck props are struck. Short of the nose, a prop would only stop the tool.
+/// </param>
 internal sealed record ToolDeck(
-    GrassCutter Cutter, GrassBender Bender, SoundClip Sound, GrassClippings Clippings, ParticleEmitter Spray, float StrikeLead = 0);
+    GrassCutter Cutter,
+    GrassBender Bender,
+    SoundClip Sound,
+    GrassClippings Clippings,
+    ParticleEmitter Spray,
+    float StrikeLead = 0);
 
 /// <summary>The box that makes a parked tool solid, in the frame of the tool or of one of its pieces.</summary>
 internal sealed record ToolBody(Vector3 Centre, Vector3 Size, string? Piece = null);

@@ -85,6 +85,7 @@ public static class ToolTemplates
         look.LineBlur = root.FindNamed("LineBlur")?.Find<Renderer>();
         look.LineBlur?.Material = Material.Tinted(Shader.LitTransparentName, LineBlurColour);
         look.LineBlur?.CastsShadows = false;
+        Piece(root, "Skid").Add(new GroundSkid(Piece(root, "Deck"), Layers.WalkableMask));
     }
 
     private static void AddBlower(SceneObject root)
@@ -147,7 +148,8 @@ public static class ToolTemplates
         cutter.Engine = engine;
         cutter.GroundMask = Layers.WalkableMask;
         deck.Add(parts.Bender);
-        deck.Add(new PropStrikeDetector { Head = new SceneObject("Strike", deck) { LocalPosition = Vector3.Forward * parts.StrikeLead } });
+        var strike = new SceneObject("Strike", deck) { LocalPosition = Vector3.Forward * parts.StrikeLead };
+        deck.Add(new PropStrikeDetector { Head = strike });
         deck.Add(new GrassCutterAudio { CutSource = deck.Add(new SoundSource { Clip = parts.Sound, IsPlaced = true }) });
 
         var chute = Piece(root, "Chute");

@@ -56,6 +56,24 @@ public sealed class ToolLookTests : Paddock
     }
 
     [Fact]
+    public void A_trimmers_head_rides_over_a_climb_and_rests_on_it_when_put_down()
+    {
+        var slope = AddBlock(new Vector3(0f, 2f, 0f), new Vector3(30f, 1f, 30f), Layers.Ground);
+        slope.Rotation = Rotations.Euler(-10f, 0f, 0f);
+        var player = AddPlayer(new Vector3(0f, 3.1f, 0f));
+        var trimmer = AddTool(ToolKind.Trimmer, Vector3.Zero);
+        var head = trimmer.Owner.Require<StringTrimmer>().Head!;
+        float Clearance() => slope.PointToLocal(head.Position).Y - 1f;
+        player.Pawn.GrabTool(trimmer, seatImmediately: true);
+
+        player.StartEngine().Drive(Heading.North, 1.Seconds());
+        Assert.InRange(Clearance(), 0.05f, 0.12f);
+
+        player.Park().Wait(2.Seconds());
+        Assert.InRange(Clearance(), 0f, 0.15f);
+    }
+
+    [Fact]
     public void A_blower_put_down_while_running_comes_wholly_to_rest()
     {
         var player = AddPlayerWith(ToolKind.Blower).StartEngine();

@@ -26,11 +26,8 @@ public abstract class MowerLook(MowerLook.Suspension suspension) : ToolLook
     protected float HolderTurnRate => Tool.Holder?.TurnRate ?? 0f;
 
     /// <summary>Turns a wheel to where it stands after rolling that many metres in all.</summary>
-    protected static void Roll(SceneObject? wheel, float metres, float radius)
-    {
-        if (radius > 0f)
-            wheel?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Right, metres / radius);
-    }
+    protected static void Roll(SceneObject? wheel, float metres, float radius) =>
+        wheel?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Right, metres / radius);
 
     protected override void OnWake()
     {

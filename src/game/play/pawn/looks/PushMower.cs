@@ -27,9 +27,9 @@ public sealed class PushMower : MowerLook
 
     public SceneObject? Blade { get; set; }
 
-    public float FrontWheelRadius { get; set; } = 0.091f;
+    public float FrontWheelRadius { get; set => field = MathF.Max(value, LeastLength); } = 0.091f;
 
-    public float RearWheelRadius { get; set; } = 0.136f;
+    public float RearWheelRadius { get; set => field = MathF.Max(value, LeastLength); } = 0.136f;
 
     /// <summary>How far ahead of the pivot the front and the rear axle lie.</summary>
     public Vector2 AxleOffsets { get; set; } = new(0.175f, -0.175f);

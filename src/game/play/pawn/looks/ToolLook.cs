@@ -1,6 +1,8 @@
 namespace Yardvale;
 
-/// <summary>Animates the moving pieces of a tool. A look never moves the tool itself and has no effect on play.</summary>
+/// <summary>
+/// Animates the moving pieces of a tool, never the tool itself. A deck that hangs beneath a swaying piece cuts where it is seen.
+/// </summary>
 public abstract class ToolLook : Component
 {
     /// <summary>After the engine has moved the throttle, and before the rigs read where the grips are.</summary>

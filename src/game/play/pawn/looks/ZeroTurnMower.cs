@@ -49,9 +49,9 @@ public sealed class ZeroTurnMower : MowerLook
 
     public SceneObject? LapBarRight { get; set; }
 
-    public float DriveWheelRadius { get; set; } = 0.229f;
+    public float DriveWheelRadius { get; set => field = MathF.Max(value, LeastLength); } = 0.229f;
 
-    public float CasterWheelRadius { get; set; } = 0.14f;
+    public float CasterWheelRadius { get; set => field = MathF.Max(value, LeastLength); } = 0.14f;
 
     public float LapBarTravelDegrees { get; set; } = 22f;
 
