@@ -18,7 +18,7 @@ public sealed class SceneIdList<T>(Func<T, int> idOf, string clash)
 
         var index = Search(id);
         if (index >= 0)
-            Log.Error($"{clash} {id}. Give one of them an id of its own.");
+            Log.Error($"{clash} {id}. Run Yardvale > Bake Scene Network Ids.");
         else
             entries.Insert(~index, entry);
     }
@@ -31,7 +31,10 @@ public sealed class SceneIdList<T>(Func<T, int> idOf, string clash)
             entries.RemoveAt(index);
     }
 
-    public T? Of(int id) => Search(id) is >= 0 and var index ? entries[index] : null;
+    /// <summary>-1 for an id that is not listed.</summary>
+    public int IndexOf(int id) => Math.Max(Search(id), -1);
+
+    public T? Of(int id) => IndexOf(id) is >= 0 and var index ? entries[index] : null;
 
     public void Clear() => entries.Clear();
 

@@ -64,6 +64,15 @@ public sealed class FieldTests : Garden
     }
 
     [Fact]
+    public void Tiles_are_laid_only_where_there_is_grass()
+    {
+        AddPath(new(-1), new(5.5f, 11));
+        var lawn = AddLawn(Vector2.Zero, new(9));
+
+        Assert.Equal(3 * 5, lawn.TileCount);
+    }
+
+    [Fact]
     public void Stamps_that_no_shader_can_draw_are_dropped()
     {
         var lawn = AddLawn(Vector2.Zero, new(8));

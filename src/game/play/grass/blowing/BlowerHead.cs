@@ -63,7 +63,7 @@ public sealed class BlowerHead : Component
     private void Gather(in BlowerSweep sweep)
     {
         nearest.Begin(settings.MaxDebrisPerTick);
-        var reach = settings.ReachMetres + settings.ClearMarginMetres + sweep.StepMetres;
+        var reach = sweep.ReachMetres + settings.ClearMarginMetres + sweep.StepMetres;
         var surfaces = ClippingSurfaceRegistry.Surfaces;
         for (var i = 0; i < surfaces.Count; i++)
         {

@@ -14,11 +14,15 @@ public readonly struct BlowerSweep(Vector2 origin, Vector2 forward, BlowerSettin
 
     public bool IsIdle => StepMetres <= 0 || settings.RangeMetres <= 0;
 
+    public float ReachMetres => settings.ReachMetres;
+
+    public float HalfWidthAt(float along) => settings.HalfWidthAt(along);
+
     public bool Reaches(Vector2 point, out float along)
     {
         var local = GroundPlane.InFrame(point - Origin, Forward);
         along = local.Y;
-        return along >= 0 && along <= settings.RangeMetres && MathF.Abs(local.X) <= settings.HalfWidthAt(along);
+        return along >= 0 && along <= settings.RangeMetres && MathF.Abs(local.X) <= HalfWidthAt(along);
     }
 
     public float PushMetres(float along) =>

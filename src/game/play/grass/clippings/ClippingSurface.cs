@@ -35,7 +35,7 @@ public sealed class ClippingSurface : Component, IClippingSurface, ISceneNetwork
     protected override void OnEnable()
     {
         if (SurfaceId < 0)
-            Log.Error($"Clipping surface '{Owner.Name}' has no baked network id. Give it an id of its own.");
+            Log.Error($"Clipping surface '{Owner.Name}' has no baked network id. Run Yardvale > Bake Scene Network Ids.");
         ClippingSurfaceRegistry.Register(this);
     }
 

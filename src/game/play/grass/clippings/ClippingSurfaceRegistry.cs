@@ -14,8 +14,10 @@ public static class ClippingSurfaceRegistry
 
     public static void Unregister(IClippingSurface surface) => Sorted.Remove(surface);
 
+    public static int IndexOf(int surfaceId) => Sorted.IndexOf(surfaceId);
+
     public static IClippingSurface? Of(int surfaceId) => Sorted.Of(surfaceId);
 
     [RunAtStartup]
-    private static void Reset() => Sorted.Clear();
+    public static void Reset() => Sorted.Clear();
 }

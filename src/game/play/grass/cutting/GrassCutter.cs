@@ -61,6 +61,8 @@ public sealed class GrassCutter : Component
     public bool IsEngaged => IsActive && (Engine is null || Engine.Throttle01 >= MinimumThrottle);
     public bool IsAuthoritative => tool?.Holder is not { IsRemotelyDriven: true };
 
+    public void SetCutHeight(float height) => CutHeight = height;
+
     protected override void OnWake() => tool = Owner.FindInParents<CarriedTool>();
 
     protected override void OnEnable()

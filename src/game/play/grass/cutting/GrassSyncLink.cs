@@ -61,7 +61,7 @@ public sealed class GrassSyncLink : Component
             cells.Clear();
             cells.AddRange(Enumerable.Range(0, entry.CellCount).Where(entry.IsMown));
             field.DrainPending();
-            field.ApplyRemoteCells(cells, GrassField.Restore);
+            field.ApplyRemoteCells(cells);
         }
     }
 

@@ -29,9 +29,11 @@ internal sealed class BladeTiles
             blocks.Add(new(tiles.Aggregate(Box3.Empty, (bounds, tile) => bounds.Including(tile.Reach)), tiles));
         }
 
-        var count = blocks.Sum(block => block.Tiles.Length);
-        buckets = [.. Enumerable.Range(0, GrassType.LodCount * type.TileVariants).Select(_ => new List<Matrix4x4>(count))];
+        Count = blocks.Sum(block => block.Tiles.Length);
+        buckets = [.. Enumerable.Range(0, GrassType.LodCount * type.TileVariants).Select(_ => new List<Matrix4x4>(Count))];
     }
+
+    public int Count { get; }
 
     public void Draw(Camera camera, Material material, in DrawOptions options)
     {

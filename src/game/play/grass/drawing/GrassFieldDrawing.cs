@@ -23,6 +23,8 @@ internal sealed class GrassFieldDrawing : IDisposable
         tiles = new BladeTiles(type, lawn.Area, ground);
     }
 
+    public int TileCount => tiles.Count;
+
     public void Draw(Camera camera)
     {
         GrassEnvironment.PushGlobals(camera);

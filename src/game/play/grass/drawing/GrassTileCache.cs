@@ -6,32 +6,45 @@ namespace Yardvale;
 /// </summary>
 public static class GrassTileCache
 {
-    private static readonly Dictionary<GrassType, Mesh[,]> Cache = [];
+    private static readonly Dictionary<GrassType, Tile[,]> Cache = [];
+
+    public static Mesh GetTile(GrassType type, int level, int variant) => TileOf(type, level, variant).Mesh;
+
+    public static int GetBladeCount(GrassType type, int level, int variant) => TileOf(type, level, variant).BladeCount;
+
+    public static void Invalidate(GrassType type)
+    {
+        if (!Cache.Remove(type, out var tiles))
+            return;
+
+        foreach (var tile in tiles)
+            tile.Mesh.Dispose();
+    }
 
     public static void InvalidateAll()
     {
-        foreach (var tile in Cache.Values.SelectMany(tiles => tiles.Cast<Mesh>()))
-            tile.Dispose();
-        Cache.Clear();
+        foreach (var type in Cache.Keys.ToList())
+            Invalidate(type);
     }
 
-    public static Mesh GetTile(GrassType type, int level, int variant)
+    private static Tile TileOf(GrassType type, int level, int variant)
     {
         if (!Cache.TryGetValue(type, out var tiles))
             Cache[type] = tiles = BuildSet(type);
         return tiles[Math.Clamp(level, 0, GrassType.LodCount - 1), variant % type.TileVariants];
     }
 
-    private static Mesh[,] BuildSet(GrassType type)
+    private static Tile[,] BuildSet(GrassType type)
     {
-        var tiles = new Mesh[GrassType.LodCount, type.TileVariants];
+        var tiles = new Tile[GrassType.LodCount, type.TileVariants];
         for (var variant = 0; variant < type.TileVariants; variant++)
         {
             var blades = BladeScatter.ScatterVariant(type, variant);
             for (var level = 0; level < GrassType.LodCount; level++)
             {
                 var count = Math.Max(Scalar.Round(Scalar.Clamp01(type.LodDensity[level]) * blades.Length), 1);
-                tiles[level, variant] = BuildMesh(type, blades, count, $"SM_GrassTile_{type.AssetName}_L{level}_{variant}");
+                var mesh = BuildMesh(type, blades, count, $"SM_GrassTile_{type.AssetName}_L{level}_{variant}");
+                tiles[level, variant] = new(mesh, count);
             }
         }
 
@@ -83,4 +96,6 @@ public static class GrassTileCache
             }
         }
     }
+
+    private readonly record struct Tile(Mesh Mesh, int BladeCount);
 }

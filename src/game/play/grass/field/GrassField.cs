@@ -81,6 +81,11 @@ public sealed class GrassField : Component, ISceneNetworkId
     public float MownFraction => baked?.Grid is { GrassCells: > 0 } grid ? (float)grid.MownCells / grid.GrassCells : 1;
     public float ValuePerSquareMetre => GrassType?.BaseValuePerSquareMetre ?? 0;
     public RenderTarget? CutMask => baked?.Mask.Target;
+    public (int Width, int Height) CutMaskResolution => CutMask is { } mask ? (mask.Width, mask.Height) : (0, 0);
+    public int TileCount => baked?.Drawing.TileCount ?? 0;
+
+    /// <summary>How many blades there would be if every tile were seen from close by.</summary>
+    public int BladeCount => baked is null ? 0 : TileCount * GrassTileCache.GetBladeCount(baked.Type, level: 0, variant: 0);
 
     public static GrassField? Find(int fieldId)
     {
@@ -147,8 +152,11 @@ public sealed class GrassField : Component, ISceneNetworkId
             baked.Grid.BakeEdges(EdgeBandWidth, EdgeGrassVolume.ActiveVolumes);
         if (preCuts)
             ApplyPreCuts();
-        baked.Mask.Flush();
+        FlushStamps();
     }
+
+    /// <summary>Draws the cuts made since the last flush into the mask.</summary>
+    public void FlushStamps() => baked?.Mask.Flush();
 
     /// <summary>Mows what the sweep covers and may cut, and appends those cells to <paramref name="into"/>.</summary>
     public GrassCutTally Cut(in GrassSweep sweep, List<int>? into = null)
@@ -178,15 +186,19 @@ public sealed class GrassField : Component, ISceneNetworkId
             ? Scan(baked.Grid, sweep, 0, take: false)
             : default;
 
-    /// <summary>Mows listed cells, as far as the tool may. Indices outside the grid are passed over.</summary>
-    public GrassCutTally ApplyRemoteCells(IReadOnlyList<int> cells, CuttingTool tool)
+    /// <summary>Mows all the listed cells, as far as the tool may; without a tool, under <see cref="Restore"/>.</summary>
+    public GrassCutTally ApplyRemoteCells(IReadOnlyList<int> cells, CuttingTool? tool = null) =>
+        ApplyRemoteCells(cells, 0, cells.Count, tool ?? Restore);
+
+    /// <summary>Mows a stretch of the listed cells, as far as the tool may. Indices outside the grid are passed over.</summary>
+    public GrassCutTally ApplyRemoteCells(IReadOnlyList<int> cells, int first, int count, CuttingTool tool)
     {
         if (baked is not var (type, grid, mask, _))
             return default;
 
         taken.Clear();
         var (fresh, freshEdge, refused) = (0, 0, 0);
-        for (var i = 0; i < cells.Count; i++)
+        for (var i = first; i < Math.Min(first + count, cells.Count); i++)
         {
             var cell = cells[i];
             if (!grid.Holds(cell))
@@ -219,7 +231,7 @@ public sealed class GrassField : Component, ISceneNetworkId
         if (Find(FieldId) is { } other)
         {
             Log.Error($"Grass fields '{other.Owner.Name}' and '{Owner.Name}' both carry network id {FieldId}. "
-                + "Give one of them an id of its own.");
+                + "Run Yardvale > Bake Scene Network Ids.");
         }
 
         Fields.Add(this);
@@ -292,7 +304,7 @@ public sealed class GrassField : Component, ISceneNetworkId
 
     private void Draw(Camera camera)
     {
-        baked?.Mask.Flush();
+        FlushStamps();
         baked?.Drawing.Draw(camera);
     }
 

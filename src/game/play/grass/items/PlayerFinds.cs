@@ -29,14 +29,17 @@ public sealed class PlayerFinds : Component
         if (player.IsRemotelyDriven || items?.DefinitionOf(find.ItemId) is not { } item)
             return;
 
+        if (find.ActorNumber == player.ActorNumber)
+            Reward(player, item, items.Plan.At(find.Slot).SpawnId);
+        else if (item.Effect == SpecialItemEffect.Jam && MatchTeams.AreRivals(player.ActorNumber, find.ActorNumber))
+            player.HeldTool?.Engine.Stall(item.JamSeconds);
+    }
+
+    private void Reward(MowerPlayerController player, SpecialItemDefinition item, int spawnId)
+    {
         var isLocal = player.Control == PawnControl.LocalPlayer;
         switch (item.Effect)
         {
-            case SpecialItemEffect.Jam when MatchTeams.AreRivals(player.ActorNumber, find.ActorNumber):
-                player.HeldTool?.Engine?.Stall(item.JamSeconds);
-                break;
-            case var _ when find.ActorNumber != player.ActorNumber:
-                break;
             case SpecialItemEffect.Key:
                 GameServices.Keys?.Claim(item.KeyId);
                 if (isLocal)
@@ -46,7 +49,7 @@ public sealed class PlayerFinds : Component
                 player.HeldTool?.Fuel?.Refuel(WholeTank);
                 break;
             case SpecialItemEffect.Cash when isLocal && item.RewardCents > 0:
-                var marker = SpecialItemSpawnRegistry.Of(items.Plan.At(find.Slot).SpawnId);
+                var marker = SpecialItemSpawnRegistry.Of(spawnId);
                 GameServices.Score.Earn(item.RewardCents);
                 GameServices.Hud?.PopMoney((marker?.Position ?? Owner.Position) + PopOffset, Money.InClippings(item.RewardCents));
                 break;

@@ -32,7 +32,14 @@ public sealed class SpecialItem(PickupTemplate template, SceneObject spinner) : 
 
     protected override void OnWake()
     {
-        Owner.Require<Collider>().Entered += OnEntered;
+        var trigger = Owner.Require<Collider>();
+        if (!trigger.IsTrigger)
+        {
+            Log.Warning("A special item's collider has to be a trigger, "
+                + "or players will walk into it rather than through it and never pick it up.");
+        }
+
+        trigger.Entered += OnEntered;
         restPosition = spinner.LocalPosition;
 
         // So that neighbours bob out of step.
@@ -59,7 +66,7 @@ public sealed class SpecialItem(PickupTemplate template, SceneObject spinner) : 
     private void OnEntered(CharacterCapsule other)
     {
         var pawn = other.Owner.FindInParents<MowerPlayerController>();
-        if (claimedAt is not null || items is null || pawn is not { IsRemotelyDriven: false })
+        if (claimedAt is not null || Slot == NoSlot || items is null || pawn is not { IsRemotelyDriven: false })
             return;
 
         claimedAt = Clock.Time;

@@ -36,7 +36,8 @@ public sealed class GrassQuality : Asset
     public MaterialTemplate? BladeTemplateOverride { get; init; }
     public MaterialTemplate? CarpetTemplateOverride { get; init; }
 
-    private static void Rebuild()
+    /// <summary>Drops the blade meshes and rebakes every field, the last enabled first.</summary>
+    public static void Rebuild()
     {
         GrassTileCache.InvalidateAll();
         foreach (var field in GrassField.ActiveFields.Reverse())

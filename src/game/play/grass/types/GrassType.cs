@@ -52,10 +52,22 @@ public sealed class GrassType : Asset
     public float MaskHeightScale => MathF.Max(OvergrownHeight * Look.SeedHeightScale * 1.3f * (1 + Look.CanopySwell), 0.5f);
 
     public Material? CreateBladeMaterial() =>
-        Create(GrassQuality.InForce.BladeTemplateOverride ?? BladeTemplate, "blade", Look.ApplyToBlades);
+        Create(GrassQuality.InForce.BladeTemplateOverride ?? BladeTemplate, "blade", ApplyToBladeMaterial);
 
     public Material? CreateCarpetMaterial() =>
-        Create(GrassQuality.InForce.CarpetTemplateOverride ?? CarpetTemplate, "sward", Look.ApplyToCarpet);
+        Create(GrassQuality.InForce.CarpetTemplateOverride ?? CarpetTemplate, "sward", ApplyToCarpetMaterial);
+
+    public void ApplyToBladeMaterial(Material material)
+    {
+        ApplyGrowth(material);
+        Look.ApplyToBlades(material);
+    }
+
+    public void ApplyToCarpetMaterial(Material material)
+    {
+        ApplyGrowth(material);
+        Look.ApplyToCarpet(material);
+    }
 
     public override IEnumerable<string> Validate()
     {
@@ -65,7 +77,7 @@ public sealed class GrassType : Asset
             yield return "Each level of detail must end at least half a metre after the one before.";
     }
 
-    private Material? Create(MaterialTemplate? template, string layer, Action<Material> applyLook)
+    private Material? Create(MaterialTemplate? template, string layer, Action<Material> apply)
     {
         if (template is null)
         {
@@ -74,6 +86,12 @@ public sealed class GrassType : Asset
         }
 
         var material = template.Create();
+        apply(material);
+        return material;
+    }
+
+    private void ApplyGrowth(Material material)
+    {
         material.Set("_BladeHeight", OvergrownHeight);
         material.Set("_MinHeight", MinHeight);
         material.Set("_MaskHeightScale", MaskHeightScale);
@@ -82,7 +100,5 @@ public sealed class GrassType : Asset
         material.Set("_LodDistances", new Vector4(DrawnLodDistances, 0));
         material.Set("_LodDensity", new Vector4(LodDensity, 0));
         material.SetKeyword(GrassQuality.LowKeyword, GrassQuality.InForce.CheapShading);
-        applyLook(material);
-        return material;
     }
 }

@@ -154,7 +154,7 @@ public sealed class MowerPlayerController : Component, IPlayerPawn
         tool.Owner.SetParent(null, keepWorldPose: true);
         tool.OnReleased();
         HeldTool = null;
-        HandIk?.SetTargets(null, null, null, null, 0f, 0f);
+        HandIk?.SetTargets(null, null);
         ToolChanged?.Invoke(null);
     }
 

@@ -30,13 +30,13 @@ public sealed class StaminaMeter(float drainPerSecond, float refillSeconds, floa
             Recover(seconds);
     }
 
-    private void Spend(float seconds)
+    public void Spend(float seconds)
     {
         Fill01 = MathF.Max(Fill01 - drainPerSecond * seconds, 0f);
-        IsRunning = Fill01 > 0f;
+        IsRunning &= Fill01 > 0f;
     }
 
-    private void Recover(float seconds)
+    public void Recover(float seconds)
     {
         var phase = refillSeconds > 0f ? MathF.Pow(Fill01, 1f / refillRamp) + seconds / refillSeconds : 1f;
         Fill01 = phase >= 1f ? 1f : MathF.Pow(phase, refillRamp);

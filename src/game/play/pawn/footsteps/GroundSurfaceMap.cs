@@ -54,6 +54,9 @@ public sealed class GroundSurfaceMap : Component
 
     protected override void OnDisable() => ActiveMaps.Remove(this);
 
+    [RunAtStartup]
+    private static void Reset() => ActiveMaps.Clear();
+
     private List<(Box3, GroundSurface)> FindSlabs()
     {
         var renderers = new List<Renderer>();

@@ -24,8 +24,8 @@ public sealed class FuelStation : Component
 
     public Vector3 StandPoint => Pad?.Bounds.Centre ?? Owner.Position;
 
-    // Nobody holds a parked tool, so in a room its tank is the Master's.
-    private static bool SpeaksForParkedTanks => GameServices.Network
+    /// <summary>Nobody holds a parked tool, so in a room its tank is the Master's.</summary>
+    public static bool SpeaksForParkedTanks => GameServices.Network
         is not { State: NetworkConnectionState.InRoom or NetworkConnectionState.LoadingMatch, IsMaster: false };
 
     private Collider? Pad => field ??= Owner.Find<Collider>();
@@ -61,7 +61,7 @@ public sealed class FuelStation : Component
     }
 
     [RunAtStartup]
-    private static void ResetRegistry() => LiveStations.Clear();
+    public static void ResetRegistry() => LiveStations.Clear();
 
     private void Admit(CharacterCapsule visitor)
     {

@@ -4,7 +4,7 @@ namespace Yardvale;
 
 /// <summary>
 /// A piece of equipment that a pawn can grab and let go of, and its identity for everything else: its id in the room, its grips,
-/// its pay and the damage that it does. It finds its other parts on first use, so it answers before it has woken.
+/// its pay and the damage that it does. It finds its engine and tank on first use, so they answer before it has woken.
 /// </summary>
 [RunOrder(120)]
 public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
@@ -158,7 +158,7 @@ public sealed class CarriedTool : Component, IInteractable, ISceneNetworkId
     protected override void OnDisable() => LiveTools.Remove(this);
 
     [RunAtStartup]
-    private static void ResetRegistry() => LiveTools.Clear();
+    public static void ResetRegistry() => LiveTools.Clear();
 
     private void SettleOnGround(Vector3 facing)
     {
