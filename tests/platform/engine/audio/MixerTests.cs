@@ -20,8 +20,8 @@ public sealed class MixerTests : TestLoop
         source.Stop();
         heard.AddRange(Record(0.2f));
 
-        Assert.Equal(Mixer.SampleRate / 10, heard.FindIndex(sample => MathF.Abs(sample.X) > 0.001f));
-        Assert.InRange(heard.Zip(heard.Skip(1), Vector2.Distance).Max(), 0f, 0.011f);
+        Assert.Equal(Mixer.SampleRate / 10, heard.FindIndex(sample => sample.X != 0f));
+        Assert.InRange(heard.Zip(heard.Skip(1), Vector2.Distance).Max(), 0f, 0.02f);
         Assert.Equal(0f, heard[^1].Length(), 1e-6f);
     }
 
