@@ -13,6 +13,8 @@ public sealed class CharacterCapsule : CapsuleSolid
     private const int MostSlides = 6;
     private const int MostPushes = 4;
 
+    private Collider? excused;
+
     public float StepHeight { get; set; } = 0.3f;
 
     /// <summary>The steepest ground that can be walked up or stood on, in degrees.</summary>
@@ -35,10 +37,16 @@ public sealed class CharacterCapsule : CapsuleSolid
             return;
 
         var start = Shape;
+        if (excused is not null && !(excused.IsActive && Overlaps(start, excused)))
+            excused = null;
+
         var body = Walk(PushOut(start), motion.Flat);
         body = MoveVertically(body, motion.Y);
         Owner.Position += body.Origin - start.Origin;
     }
+
+    /// <summary>Lets the capsule walk out of a collider that it stands in, which blocks it again once it is clear.</summary>
+    public void WalkOutOf(Collider collider) => excused = collider;
 
     protected override void OnEnable()
     {
@@ -55,10 +63,24 @@ public sealed class CharacterCapsule : CapsuleSolid
 
     private static float SoleOf(in Convex body) => body.Bounds.Min.Y;
 
+    private static bool Overlaps(in Convex body, Collider collider)
+    {
+        foreach (ref readonly var piece in collider.PiecesWithin(new StillReach(body.Bounds)))
+        {
+            if (Separation.Of(body, piece).Gap < 0f)
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool Ignores(Collider collider) => collider == this || collider == excused;
+
+    // The level part of a push is swept, so that being freed from one thing never means being put through a wall.
     private Convex PushOut(Convex body)
     {
         for (var round = 0; round < MostPushes && LongestWayOut(body) is var push && push != Vector3.Zero; round++)
-            body = body.MovedBy(push);
+            body = Advance(body.MovedBy(Vector3.Up * push.Y), push.Flat, out _);
         return body;
     }
 
@@ -69,7 +91,7 @@ public sealed class CharacterCapsule : CapsuleSolid
         var reach = new StillReach(body.Bounds);
         foreach (var collider in BroadPhase.Within(reach, BlockedBy, includeTriggers: false))
         {
-            foreach (ref readonly var piece in collider == this ? [] : collider.PiecesWithin(reach))
+            foreach (ref readonly var piece in Ignores(collider) ? [] : collider.PiecesWithin(reach))
             {
                 var overlap = Separation.Of(body, piece);
                 if (overlap.Gap < -Clearance && WayOut(body, piece, overlap, collider) is var way && way.Length() > longest.Length())
@@ -175,8 +197,11 @@ public sealed class CharacterCapsule : CapsuleSolid
         var reach = length + Clearance;
         foreach (var collider in BroadPhase.Within(new SweptReach(body.Bounds, direction, reach), BlockedBy, includeTriggers: false))
         {
-            if (collider != this && Solids.CastAgainst(collider, body, direction, met?.Distance ?? reach, overlapHits: false) is { } hit)
+            if (!Ignores(collider)
+                && Solids.CastAgainst(collider, body, direction, met?.Distance ?? reach, overlapHits: false) is { } hit)
+            {
                 met = hit;
+            }
         }
 
         return body.MovedBy(direction * (met is { } first ? MathF.Max(first.Distance - Clearance, 0f) : length));

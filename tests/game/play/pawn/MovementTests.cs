@@ -59,6 +59,24 @@ public sealed class MovementTests : Paddock
     }
 
     [Theory]
+    [InlineData(ToolKind.ZeroTurn)]
+    [InlineData(ToolKind.Trimmer)]
+    [InlineData(ToolKind.Blower)]
+    public void A_tool_left_in_a_narrow_lane_puts_nobody_into_the_walls_or_on_top_of_it(ToolKind kind)
+    {
+        var player = AddPlayerWith(kind);
+        var halfLane = player.Pawn.IsRiding ? 0.7f : 0.4f;
+        foreach (var side in new[] { -1f, 1f })
+            AddBlock(Vector3.Right * side * (halfLane + 0.3f), new Vector3(0.6f, 0.7f, 20f));
+
+        player.Park().Wait(1.Seconds());
+        Assert.InRange(MathF.Abs(player.Position.X), 0f, halfLane - player.Pawn.Body.Radius + 0.01f);
+        Assert.Equal(0f, player.Position.Y, 0.02f);
+
+        Assert.True(player.Drive(Heading.South, 1.Seconds()).Position.Z < -3f);
+    }
+
+    [Theory]
     [InlineData(ToolKind.PushMower)]
     [InlineData(ToolKind.ZeroTurn)]
     public void A_mower_rolls_over_a_kerb_stops_short_of_a_fence_and_slides_along_it(ToolKind kind)

@@ -153,6 +153,10 @@ public sealed class MowerPlayerController : Component, IPlayerPawn
 
         tool.Owner.SetParent(null, keepWorldPose: true);
         tool.OnReleased();
+
+        // A rider is put out at the side, but a hand tool lands at its holder's feet and must not toss them up or aside.
+        if (!IsRiding && tool.ParkedCollider is { } parked)
+            Body.WalkOutOf(parked);
         HeldTool = null;
         HandIk?.SetTargets(null, null);
         ToolChanged?.Invoke(null);
