@@ -45,6 +45,22 @@ public sealed class SpecialItemTests : Garden
     }
 
     [Theory]
+    [InlineData(PawnControl.LocalPlayer, true, true)]
+    [InlineData(PawnControl.Bot, true, false)]
+    [InlineData(PawnControl.Remote, false, false)]
+    public void A_key_is_claimed_by_the_client_that_steers_its_finder_and_kept_only_by_a_player(
+        PawnControl finder, bool isClaimed, bool isKept)
+    {
+        var keys = new KeyRing();
+        AddPlayer(control: finder, actor: 2);
+
+        var key = Sync.Hide(SpecialItemEffect.Key, spawnId: 0);
+        Sync.Award(slot: 0, actor: 2);
+
+        Assert.Equal((isClaimed, isKept), (keys.Holds(key.KeyId), keys.OwnedMask != 0));
+    }
+
+    [Theory]
     [InlineData(SpecialItemEffect.Jam, 1, false, false)]
     [InlineData(SpecialItemEffect.Jam, 2, false, false)]
     [InlineData(SpecialItemEffect.Jam, 3, true, false)]

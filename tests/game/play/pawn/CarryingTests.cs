@@ -81,7 +81,6 @@ public sealed class CarryingTests : Paddock
     public void A_locked_machine_cannot_be_taken_until_its_key_is_found()
     {
         var keys = new KeyRing();
-        GameServices.RegisterKeys(keys, null);
         var machine = AddTool(ToolKind.LockedZeroTurn, new Vector3(0f, 0f, 3f));
         var player = AddPlayer().Drive(Heading.North, 1.Seconds());
 
@@ -90,20 +89,5 @@ public sealed class CarryingTests : Paddock
 
         keys.Claim(LockedMachineRegistry.FirstShut!.KeyId);
         Assert.True(player.TakeTool(machine).Pawn.IsRiding);
-    }
-
-    private sealed class KeyRing : IEquipmentKeys
-    {
-        private readonly HashSet<int> held = [];
-
-        public event Action<int>? Granted;
-
-        public bool Holds(int keyId) => held.Contains(keyId);
-
-        public void Claim(int keyId)
-        {
-            held.Add(keyId);
-            Granted?.Invoke(keyId);
-        }
     }
 }
