@@ -70,6 +70,10 @@ public class TestLoop : IDisposable
         }
     }
 
+    /// <summary>Steps until the condition holds, for something that comes in real time from another thread, as a download does.</summary>
+    public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string description = "") =>
+        RunUntil(() => SpinWait.SpinUntil(condition, millisecondsTimeout: 10), 60.Seconds(), description);
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

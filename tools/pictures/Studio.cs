@@ -27,6 +27,9 @@ internal sealed class Studio : IDisposable
         Drawing.Device = device = new GlDevice(window, options.Software);
         GameLoop.Start(new LoopOptions { DataFolder = dataFolder.FullName, Random = new Random(1) });
         window.Measure();
+
+        // Or the consent form would cover every picture of the game.
+        StandIns.ConsentDesk.Stored = StandIns.ConsentAnswer.Refused;
     }
 
     /// <summary>The words after the subject's name.</summary>

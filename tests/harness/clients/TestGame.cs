@@ -1,6 +1,8 @@
+using Quillmark.CrossPromo;
 using Yardvale.App;
 using Yardvale.Core;
 using Yardvale.Rooms;
+using Yardvale.StandIns;
 using Yardvale.TestSupport;
 
 namespace Yardvale.Harness;
@@ -40,10 +42,16 @@ public class TestGame : TestLoop
     /// <summary>The controls of the local pawn.</summary>
     public TestPlayer Player => PlayerSteppedBy(() => Step());
 
+    /// <summary>Unless a test says so, no consent form, ad or promotion card ever comes up.</summary>
+    protected virtual bool MeetsAds => false;
+
     /// <summary>Quits, if running, and boots again on the same data folder.</summary>
     public void Launch()
     {
-        Restart(options => options with { Random = new Random(seed) });
+        Restart(options => Adjust(options with { Random = new Random(seed), Http = new TestWeb() }));
+        if (!MeetsAds)
+            TurnAdsAway();
+
         RoomService.Dial = dial;
         if (server is not null)
             GameLoop.On(FramePhase.Outgoing, server.Tick);
@@ -86,7 +94,10 @@ public class TestGame : TestLoop
         return new TestPlayer(pawn.Require<MowerPlayerController>(), step);
     }
 
-    /// <summary>As a player who skipped the age question, and so is shown no consent form and no promotion.</summary>
+    /// <summary>A test's say over the outside world, which otherwise has seeded dice and an empty web.</summary>
+    protected virtual LoopOptions Adjust(LoopOptions options) => options;
+
+    /// <summary>As a player who skipped the age question.</summary>
     private void AnswerTheGates()
     {
         Profile.AcceptPrivacyPolicy(Clock.UtcNow);
@@ -101,5 +112,11 @@ public class TestGame : TestLoop
             Ui.Click(Ui.Shows("LeftButton") ? "LeftButton" : "RightButton");
             Run(1.Seconds());
         }
+    }
+
+    private static void TurnAdsAway()
+    {
+        ConsentDesk.Stored = ConsentAnswer.Refused;
+        new DevicePrefsPromoMemory().LastShownUtc = DateTime.MaxValue;
     }
 }

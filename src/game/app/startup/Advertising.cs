@@ -1,4 +1,5 @@
 using Quillmark.Ads;
+using Quillmark.Ads.AdNetwork;
 using Quillmark.CrossPromo;
 using Yardvale.Core;
 
@@ -10,13 +11,19 @@ public sealed class Advertising(IAdService ads, IAdConsentService consent, IProm
     private bool hasResolvedConsent;
 
     /// <summary>Builds and registers the ad services of this build.</summary>
-    public static Advertising Install(PlayerProfile profile)
+    public static Advertising Install(
+        ISaveService save, IWalletLedger wallet, AdUnitCatalog? units, PromoSettings? promoSettings, PromoCatalogAsset? titles)
     {
-        var (ads, consent, promo) = (new NullAdService(), new NullAdConsentService(), new NullPromoService());
-        GameServices.RegisterAds(ads, consent, rewarded: null, breaks: null, promo);
+        var ads = AdNetworkServices.ForPlatform(units, maxRating: null);
+        var consent = AdNetworkServices.ConsentForPlatform();
+        var promo = PromoServices.ForThisBuild(
+            promoSettings, titles, new DevicePrefsPromoMemory(), new FilePromoStorage(), save.IsFirstSession);
+        var breaks = new AdBreakService(save, ads, save.IsFirstSession);
+        GameServices.RegisterAds(ads, consent, new RewardedVideoService(save, wallet, ads), breaks, promo);
 
+        // The age comes first, so that a child's game never asks for the feed.
         var advertising = new Advertising(ads, consent, promo);
-        advertising.Follow(profile);
+        advertising.Follow(save.Profile!);
         promo.Preload();
         return advertising;
     }

@@ -1,3 +1,5 @@
+using Quillmark.Ads;
+using Quillmark.CrossPromo;
 using Quillmark.Localization;
 using Yardvale.CloudSave;
 using Yardvale.Core;
@@ -32,6 +34,12 @@ public sealed class GameManager : Component
 
     public LocaleCatalog? Locales { get; init; }
 
+    public AdUnitCatalog? AdUnits { get; init; }
+
+    public PromoSettings? PromoSettings { get; init; }
+
+    public PromoCatalogAsset? PromoCatalog { get; init; }
+
     /// <summary>A root with the shipped catalogs. One that cannot be read is logged, and the game goes without it.</summary>
     public static GameManager FromContent() => new()
     {
@@ -41,6 +49,9 @@ public sealed class GameManager : Component
         JobBoard = Content.TryLoad<JobBoard>(ContentPaths.Jobs),
         CoachingCourse = Content.TryLoad<TutorialCourse>(ContentPaths.Coaching),
         Locales = Content.TryLoad<LocaleCatalog>(ContentPaths.Locales),
+        AdUnits = Content.TryLoad<AdUnitCatalog>(ContentPaths.AdUnits),
+        PromoSettings = Content.TryLoad<PromoSettings>(ContentPaths.Promotion),
+        PromoCatalog = Content.TryLoad<PromoCatalogAsset>(ContentPaths.OtherGames),
     };
 
     protected override void OnWake()
@@ -134,7 +145,7 @@ public sealed class GameManager : Component
             awards, daily, root.Equipment, root.CutSync, root.Snapshot, root.PropSync, root.ClippingSync, root.Bots,
             root.SpecialItems);
         GameServices.RegisterKeys(root.Keys, new ProfileKeyStore(save));
-        advertising = Advertising.Install(profile);
+        advertising = Advertising.Install(save, wallet, AdUnits, PromoSettings, PromoCatalog);
 
         save.ProfileChanged += OnProfileChanged;
         save.PreferencesAdopted += adopted =>

@@ -9,8 +9,11 @@ public static class ContentPaths
     public const string CosmeticSets = "catalogs/cosmetic-sets.json";
     public const string Jobs = "catalogs/job-board.json";
     public const string NameFilter = "catalogs/name-filter.json";
+    public const string OtherGames = "catalogs/other-games.json";
     public const string SpecialItems = "catalogs/special-items.json";
     public const string Locales = "locales/catalog.json";
+    public const string AdUnits = "settings/ad-units.json";
+    public const string Promotion = "settings/promotion.json";
     public const string Bots = "tuning/bots/bots.json";
     public const string Economy = "tuning/economy.json";
     public const string HudJuice = "tuning/hud-juice.json";

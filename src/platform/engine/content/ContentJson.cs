@@ -6,7 +6,8 @@ namespace Yardvale.Engine;
 
 /// <summary>
 /// The dialect of content files: camel-case fields, comments and trailing commas, enumerations by name, vectors as arrays,
-/// rotations as [pitch, yaw, roll], colours as "#RRGGBB", assets by path. A field that the record lacks is an error.
+/// rotations as [pitch, yaw, roll], colours as "#RRGGBB", assets and textures by path. A field that the record lacks is an
+/// error.
 /// </summary>
 public static class ContentJson
 {
@@ -29,6 +30,7 @@ public static class ContentJson
             new NumbersConverter<Vector4>(4, numbers => new Vector4(numbers)),
             new NumbersConverter<Quaternion>(3, numbers => Rotations.Euler(new Vector3(numbers))),
             new ColourConverter(),
+            new TextureConverter(),
         },
     };
 
@@ -76,6 +78,14 @@ public static class ContentJson
             reader.TokenType == JsonTokenType.String && Colour.TryParse(reader.GetString(), out var colour)
                 ? colour
                 : throw new JsonException("Expected a colour such as \"#58B947\".");
+    }
+
+    private sealed class TextureConverter : ContentConverter<Texture>
+    {
+        public override Texture Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.GetString() is { } path && Texture.Decode(Content.ReadBytes(path), path) is { } texture
+                ? texture
+                : throw new JsonException("Expected the path of a PNG, JPEG or WebP picture.");
     }
 
     private sealed class AssetHolderConverter<T> : ContentConverter<T>

@@ -29,6 +29,12 @@ public sealed class InlineStyle
         set => Store(P.Translate, value is { } offset ? StyleValue.Of(offset.X, offset.Y) : null);
     }
 
+    public Vector2? Scale
+    {
+        get => Get(P.Scale)?.PointIn(Vector2.Zero);
+        set => Store(P.Scale, value is { } factors ? StyleValue.Of(factors.X, factors.Y) : null);
+    }
+
     internal List<Setting> Settings { get; } = [];
 
     public void SetPadding(float left, float top, float right, float bottom)

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Quillmark.CrossPromo;
 
 public enum PromoStore
@@ -18,17 +20,22 @@ public sealed class PromoTitle
 
     public string Tagline { get; init; } = "";
 
+    [JsonConverter(typeof(WebLink))]
     public string ArtUrl { get; init; } = "";
 
     /// <summary>Artwork that is already at hand, which wins over <see cref="ArtUrl"/>.</summary>
     public Texture? Art { get; set; }
 
+    [JsonConverter(typeof(WebLink))]
     public string AppleUrl { get; init; } = "";
 
+    [JsonConverter(typeof(WebLink))]
     public string GooglePlayUrl { get; init; } = "";
 
+    [JsonConverter(typeof(WebLink))]
     public string AmazonUrl { get; init; } = "";
 
+    /// <summary>Links come from a feed and go to the system's opener, which can run files: only a web address counts.</summary>
     public string? UrlFor(PromoStore store)
     {
         var url = store switch
@@ -38,7 +45,7 @@ public sealed class PromoTitle
             PromoStore.Amazon => AmazonUrl,
             _ => "",
         };
-        return url.Length > 0 ? url : null;
+        return Device.IsWebAddress(url) ? url : null;
     }
 
     public bool IsOn(PromoStore store) => UrlFor(store) != null;

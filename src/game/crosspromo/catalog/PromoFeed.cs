@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quillmark.CrossPromo;
+
+/// <summary>The published list of games, which is also the form in which it is cached. Its field names must never change.</summary>
+public static class PromoFeed
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>An entry without a name is dropped. False unless at least one is left.</summary>
+    public static bool TryRead(string? json, out IReadOnlyList<PromoTitle> titles)
+    {
+        titles = [.. EntriesOf(json).OfType<Entry>().Where(entry => !string.IsNullOrEmpty(entry.Name)).Select(ToTitle)];
+        return titles.Count > 0;
+    }
+
+    /// <summary>Null for no titles.</summary>
+    public static string? Write(IReadOnlyList<PromoTitle> titles) =>
+        titles.Count == 0 ? null : JsonSerializer.Serialize(new Feed([.. titles.Select(ToEntry)]), Indented);
+
+    private static Entry?[] EntriesOf(string? json)
+    {
+        try
+        {
+            return string.IsNullOrEmpty(json) ? [] : JsonSerializer.Deserialize<Feed>(json.TrimStart('\uFEFF'))?.Games ?? [];
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"[Promo] Feed could not be read: {exception.Message}");
+            return [];
+        }
+    }
+
+    private static PromoTitle ToTitle(Entry entry) => new()
+    {
+        Id = entry.Id ?? "",
+        DisplayName = entry.Name ?? "",
+        Tagline = entry.Tagline ?? "",
+        ArtUrl = entry.Image ?? "",
+        AppleUrl = entry.Ios ?? "",
+        GooglePlayUrl = entry.Play ?? "",
+        AmazonUrl = entry.Amazon ?? "",
+    };
+
+    private static Entry ToEntry(PromoTitle title) =>
+        new(title.Id, title.DisplayName, title.Tagline, title.ArtUrl, title.AppleUrl, title.GooglePlayUrl, title.AmazonUrl);
+
+    private sealed record Feed([property: JsonPropertyName("games")] Entry?[]? Games);
+
+    private sealed record Entry(
+        [property: JsonPropertyName("id")] string? Id,
+        [property: JsonPropertyName("name")] string? Name,
+        [property: JsonPropertyName("tagline")] string? Tagline,
+        [property: JsonPropertyName("image")] string? Image,
+        [property: JsonPropertyName("ios")] string? Ios,
+        [property: JsonPropertyName("play")] string? Play,
+        [property: JsonPropertyName("amazon")] string? Amazon);
+}

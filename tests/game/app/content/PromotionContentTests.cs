@@ -1,0 +1,28 @@
+using Quillmark.Ads;
+using Quillmark.CrossPromo;
+using Yardvale.Core;
+
+namespace Yardvale.App.Tests;
+
+public sealed class PromotionContentTests : TestLoop
+{
+    [Fact]
+    public void The_ad_units_serve_and_the_feed_lists_the_shipped_games_with_pages_and_art_on_our_web_host()
+    {
+        ContentCheck.File<AdUnitCatalog>(ContentPaths.AdUnits);
+        var settings = ContentCheck.File<PromoSettings>(ContentPaths.Promotion);
+        var shipped = ContentCheck.File<PromoCatalogAsset>(ContentPaths.OtherGames).Titles;
+
+        Assert.True(PromoFeed.TryRead(Content.ReadText(FileOf(settings.FeedUrl)), out var published));
+        Assert.Equal(shipped.Select(Summary), published.Select(Summary));
+        Assert.All(published, title =>
+        {
+            Assert.NotNull(Texture.Decode(Content.ReadBytes(FileOf(title.ArtUrl))));
+            Assert.Contains(title.DisplayName, Content.ReadText(FileOf(title.GooglePlayUrl) + "index.html"));
+        });
+
+        static string FileOf(string url) => "web" + new Uri(url).AbsolutePath;
+
+        static string Summary(PromoTitle title) => $"{title.Id} {title.DisplayName} {title.Tagline} {FileOf(title.GooglePlayUrl)}";
+    }
+}
