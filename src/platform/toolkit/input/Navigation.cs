@@ -18,6 +18,9 @@ internal sealed class Navigation(Panel panel)
     /// </summary>
     public bool WasFocusShowing { get; set; }
 
+    /// <summary>The exclusive document that the player has seen, if any: the Escape that brought one up must not also cancel it.</summary>
+    public Element? SeenExclusive { get; set; }
+
     private FocusKeeper Focus => panel.Focus;
 
     public void Handle(in InputEvent input)
@@ -71,7 +74,7 @@ internal sealed class Navigation(Panel panel)
     private void OnKey(Key key, KeyModifiers modifiers)
     {
         if (key == Key.Escape)
-            panel.ExclusiveRoot?.Send(new Cancel());
+            SeenExclusive?.Send(new Cancel());
         else if (key is Key.Enter or Key.Space && MayAct())
             Focus.Element!.Send(new Submit());
         else if (key == Key.Tab && MayAct())

@@ -114,6 +114,7 @@ public sealed class Panel
         ExclusiveRoot = root;
         Input.IsMuted = root is not null;
         navigation.WasFocusShowing = false;
+        navigation.SeenExclusive = null;
         Pointers.CancelAll();
         Focus.MoveTo(root is null ? focusUnderExclusive : null);
     }
@@ -145,6 +146,7 @@ public sealed class Panel
 
         Focus.Check(isLaidOut: true);
         navigation.WasFocusShowing = Focus.Element is not null;
+        navigation.SeenExclusive = ExclusiveRoot;
         Updates++;
     }
 
