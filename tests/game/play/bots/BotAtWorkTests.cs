@@ -101,6 +101,22 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
+    public void A_bot_finishes_its_own_side_of_a_hedge_that_crosses_its_lanes_before_it_goes_round()
+    {
+        AddBlock(new(0, 0, 11), new(15, 2, 0.6f));
+        AddBlock(new(0, 0, 11), new(15, 0.04f, 1.5f), Layers.Carving);
+        AddLawn(new(-4, 6), new(8, 24));
+        var bot = AddBot();
+        bot.GrabTool(AddTool(ToolKind.PushMower, default), seatImmediately: true);
+        static int LeftOnThisSide() => Leftover.Survey().Where(left => left.Around.Y < 11).Sum(left => left.Amount);
+        var atFirst = LeftOnThisSide();
+
+        RunUntil(() => bot.Owner.Position.Z > 11, 60.Seconds());
+
+        Assert.InRange(LeftOnThisSide(), 0, atFirst / 4);
+    }
+
+    [Fact]
     public void A_bot_takes_its_mower_round_a_row_of_parked_machines()
     {
         var lawn = AddLawn(new(-4, 12), new(8, 8));

@@ -54,6 +54,8 @@ internal sealed class BotBody
 
     public float Reach => Vector2.Distance(Position, HeadPoint);
 
+    public bool IsBlowing => BotYard.KindOf(Tool) == BotToolKind.Blower;
+
     public BotSelf Self => new(ActorNumber, Position, BotYard.KindOf(Tool), Tool?.Fuel?.Fill01 ?? 1);
 
     /// <summary>Square metres cut in the last frame.</summary>

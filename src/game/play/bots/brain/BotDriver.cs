@@ -7,6 +7,7 @@ internal sealed class BotDriver(BotBody body)
 {
     private const float RepathSeconds = 2.5f;
     private const float RepathDriftMetres = 1.5f;
+    private const float LongDetourMetres = 6;
     private const float ClearanceProbeMetres = 0.3f;
     private const float AimWobbleSeconds = 3.7f;
     private const float BackOutDegrees = 90;
@@ -24,6 +25,18 @@ internal sealed class BotDriver(BotBody body)
     private Vector2 backOutAlong;
 
     public BotHazards Hazards { get; } = new(body);
+
+    /// <summary>The route is much longer than the straight line between its ends.</summary>
+    public bool IsOnLongDetour
+    {
+        get
+        {
+            var length = 0f;
+            for (var i = 1; i < path.Count; i++)
+                length += Vector2.Distance(path[i - 1], path[i]);
+            return path.Count > 0 && length > Vector2.Distance(path[0], path[^1]) + LongDetourMetres;
+        }
+    }
 
     public void BeginFrame(float deltaSeconds)
     {

@@ -112,7 +112,7 @@ internal sealed class BotMind(BotBody body)
         var distance = Vector2.Distance(body.Position, destination);
         driver.Hazards.Gather(yard, destination);
 
-        var isClosingIn = IsWorking && cursor.IsClosingIn;
+        var isClosingIn = IsWorking && cursor.IsClosingIn(yard.Navigation.Grid);
         var isTravelling = isEscaping || isClosingIn || !HasArrived(distance);
         if (isClosingIn)
         {
@@ -156,6 +156,8 @@ internal sealed class BotMind(BotBody body)
                 GiveUp(yard);
         }
 
+        if (IsWorking && driver.IsOnLongDetour)
+            cursor.NoteDetour();
         body.Controls.Move = driver.Follow(yard.Navigation, destination, isEscaping);
     }
 

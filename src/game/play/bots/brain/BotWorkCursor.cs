@@ -34,15 +34,23 @@ internal sealed class BotWorkCursor(BotBody body)
     /// <summary>The bot stands beside its work, and has yet to bring the tool's head onto it.</summary>
     public bool NeedsLastLean => hasWorkPoint && StandPoint != WorkPoint && !IsAt(body.HeadPoint, WorkPoint);
 
-    /// <summary>The bot is tidying up, and near enough to its point to leave its route and go straight at it.</summary>
-    public bool IsClosingIn => isTidyingUp && IsWithin(CloseIn);
-
     private float CloseIn => body.Reach + CloseInMetres;
 
     public void Begin(BotPlan plan)
     {
         (hasWorkPoint, WorkPoint, StandPoint, workStalls) = (false, plan.Point, plan.Point, 0);
         ForgetProgress();
+    }
+
+    /// <summary>The bot is tidying up, and can leave its route and go straight at its point.</summary>
+    public bool IsClosingIn(BotNavGrid? grid) =>
+        isTidyingUp && IsWithin(CloseIn) && (body.IsBlowing || grid?.IsScreened(body.Position, WorkPoint) != true);
+
+    /// <summary>Where a hedge crosses the lanes, the bot tidies up its own side before it goes all the way round.</summary>
+    public void NoteDetour()
+    {
+        if (!isTidyingUp && IsWithin(BotFieldCells.RegionMetres))
+            (isTidyingUp, hasWorkPoint) = (true, false);
     }
 
     /// <summary>Time spent on an errand is not time spent in vain.</summary>
@@ -57,11 +65,11 @@ internal sealed class BotWorkCursor(BotBody body)
             return false;
 
         hasWorkPoint = true;
-        if ((isTidyingUp ? NextToTidy(yard, plan) : NextOnCourse(yard, plan) ?? NextInChore(yard, plan)) is not { } next)
-            return false;
-
-        (WorkPoint, StandPoint) = next;
-        return true;
+        var next = isTidyingUp ? null : NextOnCourse(yard, plan) ?? NextInChore(yard, plan);
+        isTidyingUp = next is null;
+        next ??= NextToTidy(yard, plan);
+        (WorkPoint, StandPoint) = next ?? (WorkPoint, StandPoint);
+        return next is not null;
     }
 
     /// <summary>A stall near the work moves the bot to another lane or pass. True when there have been too many.</summary>
@@ -146,7 +154,7 @@ internal sealed class BotWorkCursor(BotBody body)
     private (Vector2 Work, Vector2 Stand)? NextToTidy(BotYard yard, BotPlan plan)
     {
         var left = yard.WorkLeftIn(plan.Key);
-        var point = BotWorkPoints.QuickestToReach(left, body);
+        var point = BotWorkPoints.QuickestToReach(left, body, yard.Navigation.Grid);
 
         // What is left lies between the bot and the head of its tool, so it steps away to come at it again.
         isTakingRunUp = point is null && !left.IsEmpty;
@@ -155,8 +163,13 @@ internal sealed class BotWorkCursor(BotBody body)
         return ReachingFor(yard, point);
     }
 
-    private (Vector2 Work, Vector2 Stand)? ReachingFor(BotYard yard, Vector2? work) =>
-        work is { } point
-            ? (point, BotStandPoint.Find(yard.Navigation.Grid, point, body.Reach, body.Shape.CorridorRadius) ?? point)
-            : null;
+    private (Vector2 Work, Vector2 Stand)? ReachingFor(BotYard yard, Vector2? work)
+    {
+        if (work is not { } point)
+            return null;
+
+        // A blower reaches well beyond its nozzle, and through a fence.
+        var reach = body.IsBlowing ? CloseInMetres : body.Reach;
+        return (point, BotStandPoint.Find(yard.Navigation.Grid, point, reach, body.Shape.CorridorRadius) ?? point);
+    }
 }

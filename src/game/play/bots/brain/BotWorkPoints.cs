@@ -5,6 +5,9 @@ internal static class BotWorkPoints
 {
     private const float WorkStrideMetres = 2.5f;
 
+    // What going round an obstacle is taken to cost.
+    private const float ScreenedSeconds = 10;
+
     // A blower has next to no reach, yet cannot blow what lies under its holder's feet.
     private const float UnderfootMetres = 0.6f;
 
@@ -41,7 +44,7 @@ internal static class BotWorkPoints
     }
 
     /// <summary>The point that the tool's head gets to soonest, turning included, of those that it would not overshoot.</summary>
-    public static Vector2? QuickestToReach(ReadOnlySpan<Vector2> points, BotBody body)
+    public static Vector2? QuickestToReach(ReadOnlySpan<Vector2> points, BotBody body, BotNavGrid? grid)
     {
         var (from, facing, shape, tooClose) = (body.Position, body.Facing, body.Shape, TooCloseFor(body));
         Vector2? quickest = null;
@@ -52,7 +55,11 @@ internal static class BotWorkPoints
             var distance = Vector2.Distance(from, point);
             var turnSeconds = BotSteering.DegreesBetween(point - from, facing) / shape.TurnRateDegrees;
             var seconds = distance / shape.WalkSpeed + turnSeconds;
-            if (distance - turnSeconds * shape.WalkSpeed * BotPursuit.MinCrawl > tooClose && seconds < least)
+            if (seconds >= least || distance - turnSeconds * shape.WalkSpeed * BotPursuit.MinCrawl <= tooClose)
+                continue;
+
+            seconds += grid?.IsScreened(from, point) == true ? ScreenedSeconds : 0;
+            if (seconds < least)
                 (quickest, least) = (point, seconds);
         }
 

@@ -97,6 +97,19 @@ public sealed class BotNavGrid
         return false;
     }
 
+    /// <summary>Whether an obstacle stands between two points. Either may itself lie hard against one.</summary>
+    public bool IsScreened(Vector2 from, Vector2 to)
+    {
+        var line = new GridLine(CellAt(from), CellAt(to));
+        while (line.Advance() && line.Cell != CellAt(to))
+        {
+            if (ClearanceAt(line.Cell) == 0)
+                return true;
+        }
+
+        return false;
+    }
+
     private bool IsCornerClear(GridCell from, GridCell to, float radius) =>
         IsWalkable(new GridCell(to.X, from.Y), radius) && IsWalkable(new GridCell(from.X, to.Y), radius);
 
