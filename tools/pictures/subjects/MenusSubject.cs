@@ -1,6 +1,7 @@
 using Quillmark.Localization;
 using Yardvale.App;
 using Yardvale.Core;
+using Yardvale.Net;
 using Yardvale.Rooms;
 using Yardvale.Toolkit;
 using Yardvale.UI;
@@ -15,20 +16,29 @@ internal sealed class MenusSubject : ISubject
     {
         var server = new RoomServer(TimeProvider.System);
         RoomService.Dial = () => MemoryLink.To(server, TimeProvider.System, TimeSpan.Zero);
-        GameLoop.On(FramePhase.Outgoing, server.Tick);
+        var isAnswering = true;
+        GameLoop.On(FramePhase.Outgoing, () =>
+        {
+            if (isAnswering)
+                server.Tick();
+        });
         Game.Launch();
         studio.Step();
         Localizer.Current.Select(new LocaleId(studio.Arguments.FirstOrDefault("en")));
         studio.Run(5);
 
         Show("main", "RightButton", "LeftButton", "RightButton");
-        Show("jobs", "SinglePlayerButton");
+        Stage.Kept.Find<NetworkManager>()!.ReportFailure(NetFailure.Disconnected);
+        Show("failure");
+        Show("jobs", "RightButton", "SinglePlayerButton");
         Show("multiplayer", "BackButton", "MultiplayerButton");
         Show("join", "JoinGameButton");
         Show("host", "BackButton", "HostGameButton");
 
         // Eight seats and three crews, and then time for the bots to turn up.
-        Press("PlayersCycle", "PlayersCycle", "TeamsCycle", "CreateButton");
+        isAnswering = false;
+        Show("busy", "PlayersCycle", "PlayersCycle", "TeamsCycle", "CreateButton");
+        isAnswering = true;
         studio.Run(40);
         Show("lobby");
         MatchRosterDialog.Show(Stage.Scene.Find<UIRouter>());
@@ -39,19 +49,16 @@ internal sealed class MenusSubject : ISubject
 
         void Show(string name, params string[] presses)
         {
-            Press(presses);
+            Array.ForEach(presses, Press);
             studio.Run(1);
             studio.Shoot(name);
         }
 
-        void Press(params string[] names)
+        void Press(string name)
         {
-            foreach (var name in names)
-            {
-                var element = Panel.Main.Roots.SelectMany(root => root.Tree()).Last(element => element.Name == name);
-                UiElements.Press(element.Tree().First(each => each is Button));
-                studio.Run(1);
-            }
+            var element = Panel.Main.Roots.SelectMany(root => root.Tree()).Last(element => element.Name == name);
+            UiElements.Press(element.Tree().First(each => each is Button));
+            studio.Run(1);
         }
     }
 }
