@@ -104,7 +104,7 @@ public sealed class RosterPanel
 
     private Element BuildRow(MatchPlayer player, int? seat)
     {
-        var row = new Element("yv-list__row", "yv-roster__row");
+        var row = new Element("yv-list__row", "yv-roster__row") { Name = $"Row{player.ActorNumber}" };
         row.SetClass(Own, player.IsLocal);
         if (seat is { } number)
             row.Add(Chip(UiStrings.PlayerCount(number), "yv-roster__seat"));
@@ -113,6 +113,9 @@ public sealed class RosterPanel
             row.Add(Chip(player.IsHost ? UiStrings.Host : UiStrings.You, "yv-roster__tag"));
         AddMove(row, player);
         AddKick(row, player);
+
+        // Keys and pads scroll a list by moving the focus, so a row with no button takes it itself.
+        row.Focusable = row.Find<Button>() is null;
         return row;
     }
 
