@@ -20,15 +20,15 @@ public static class BootScene
 
     /// <summary>
     /// They share an object, where they find one another, and hear the room in this order. The score comes before the crew, whose
-    /// multiplier it banks by on leaving, and before the bots, whose seats it keeps.
+    /// multiplier it banks by on leaving, before the bots, whose seats it keeps, and before the roster, which judges by them.
     /// </summary>
     private static void AddRoomServices(SceneObject room)
     {
         room.Add(new NetworkManager());
-        room.Add(new RoomRosterService());
         room.Add(new MatchService());
         room.Add(new ScoreService(
             Content.TryLoad<EconomyConfig>(ContentPaths.Economy), Content.TryLoad<StreakConfig>(ContentPaths.Streak)));
+        room.Add(new RoomRosterService());
         room.Add(new CrewService());
         room.Add(new SnapshotService());
         room.Add(new EquipmentSyncService());

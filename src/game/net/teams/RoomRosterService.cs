@@ -108,6 +108,14 @@ public sealed class RoomRosterService : RoomComponent, IRoomRoster
     {
         if (!player.IsInactive)
             movedAt.Remove(player.ActorNumber);
+        RulesChanged?.Invoke();
+    }
+
+    /// <summary>The list of players changed before the seating did, so whoever judged a move then must judge it again.</summary>
+    public override void OnPlayerPropertiesChanged(RoomPlayer player, PropertyTable changed)
+    {
+        if (changed.ContainsKey(PlayerPropertyKeys.Team))
+            RulesChanged?.Invoke();
     }
 
     public override void OnMasterSwitched(RoomPlayer master)

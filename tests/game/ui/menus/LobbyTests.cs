@@ -31,6 +31,7 @@ public sealed class LobbyTests : IDisposable
         var first = GuestsTeam;
         Press(guest, $"Join{1 - first}");
         Assert.Equal(1 - first, GuestsTeam);
+        Assert.Equal((true, false), (guest.Shows($"Join{first}"), guest.Shows($"Join{1 - first}")));
 
         Press(host, "LockToggle");
         Assert.False(guest.Shows($"Join{first}") || guest.Shows("LockToggle") || guest.Shows($"Kick{host.Actor}"));
