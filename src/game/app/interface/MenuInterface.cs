@@ -10,7 +10,8 @@ public static class MenuInterface
     {
         var rig = new InterfaceRig(ScreenId.MainMenu, new AvatarStageAnchor { View = view, Character = avatar });
         rig.AddScreen(new MainMenuScreen(), "ui/screens/main-menu.xml");
-        rig.AddScreen(new SinglePlayerScreen { CardTemplate = Template.Load("ui/templates/job-card.xml") }, "ui/screens/job-board.xml");
+        rig.AddScreen(
+            new SinglePlayerScreen { CardTemplate = Template.Load("ui/templates/job-card.xml") }, "ui/screens/job-board.xml");
         rig.AddScreen(new MultiplayerScreen(), "ui/screens/multiplayer.xml");
         rig.AddScreen(new HostGameScreen(), "ui/screens/host-game.xml");
         rig.AddScreen(new JoinGameScreen(), "ui/screens/join-game.xml");

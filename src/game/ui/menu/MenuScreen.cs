@@ -1,6 +1,6 @@
 namespace Yardvale.UI;
 
-/// <summary>What the screens between the main menu and a yard share: an entrance, a connection chip, and telling a failure.</summary>
+/// <summary>What the menu's screens share: an entrance, a connection chip, and the telling of a failure.</summary>
 public abstract class MenuScreen : ScreenController
 {
     private const string StatusOnlineClass = "is-online";
@@ -28,7 +28,7 @@ public abstract class MenuScreen : ScreenController
         connectionChip?.SetClass(StatusOfflineClass, state == NetworkConnectionState.Offline);
     }
 
-    /// <summary>Tells a failure in a dialog or a toast, and takes it from the service so that no later screen tells it again.</summary>
+    /// <summary>Tells a failure in a dialog or a toast, and takes it so that no later screen tells it again.</summary>
     protected void Tell(NetFailure failure, bool inDialog)
     {
         GameServices.Network?.TryTakePendingFailure(out _);

@@ -26,12 +26,12 @@ public sealed class HostGameScreen : RoomEntryScreen
         createButton = Root!.Find<Button>("CreateButton");
         createButton?.Clicked += OnCreate;
         ShowText("CodeRuleLabel", UiStrings.HostCodeRule);
-        RoomCodeField.Bind(Root.Find<TextField>("CodeField"), setup.Code, code => ShowSetup(setup with { Code = code }), createButton);
+        RoomCodeField.Bind(Root.Find<TextField>("CodeField"), setup.Code, OnCodeChanged, createButton);
         rows = (
             BindRow(Root.Find("PlayersCycle"), UiStrings.PlayersLabel, index => setup.WithMaxPlayers(setup.SeatChoices[index])),
             BindRow(Root.Find("MapCycle"), UiStrings.MapLabel, WithPlace),
             BindRow(Root.Find("ModeCycle"), UiStrings.ModeLabel, index => setup.WithMode(Modes[index])),
-            BindRow(Root.Find("TimeCycle"), UiStrings.MatchTimeLabel, index => setup with { Duration = MatchDurations.All[index] }),
+            BindRow(Root.Find("TimeCycle"), UiStrings.MatchTimeLabel, WithDuration),
             BindRow(Root.Find("TeamsCycle"), UiStrings.TeamsLabel, index => setup.WithTeams(TeamChoices[index])));
         ShowSetup(setup);
     }
@@ -50,6 +50,10 @@ public sealed class HostGameScreen : RoomEntryScreen
     }
 
     private MatchSetup WithPlace(int index) => RunsAJob ? setup.WithJob(jobs[index].Id) : setup with { MapIndex = (byte)index };
+
+    private MatchSetup WithDuration(int index) => setup with { Duration = MatchDurations.All[index] };
+
+    private void OnCodeChanged(string code) => ShowSetup(setup with { Code = code });
 
     /// <summary>One choice can change what the other rows offer, so all of them are shown afresh.</summary>
     private void ShowSetup(MatchSetup chosen)

@@ -1,6 +1,6 @@
 namespace Yardvale.UI;
 
-/// <summary>The room before its match: its terms, who is in it, and the host's start button. It lasts only as long as the room.</summary>
+/// <summary>The room before its match: its terms, who is in it, and the host's start button.</summary>
 public sealed class LobbyScreen : MenuScreen
 {
     private INetworkService? network;

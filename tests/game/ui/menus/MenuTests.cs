@@ -36,7 +36,8 @@ public sealed class MenuTests : TestGame
         Press("SinglePlayerButton");
         Assert.Equal(
             GameServices.Jobs.Jobs.Select(job => (job.DisplayName, (int)job.Difficulty)),
-            Cards.Select(card => (card.Find<Label>("NameLabel")!.Text, card.Tree().Count(star => star.HasClass(UiElements.Filled)))));
+            Cards.Select(card => (
+                card.Find<Label>("NameLabel")!.Text, card.Tree().Count(star => star.HasClass(UiElements.Filled)))));
 
         Ui.Click(Cards[1]);
         Run(1.Seconds());
@@ -69,9 +70,10 @@ public sealed class MenuTests : TestGame
         Ui.Fill(Ui.Find<TextField>("CodeField"), "lawn- 42x");
         Press("BackButton", "HostGameButton", "CreateButton");
         Assert.Equal(ScreenId.Lobby, Router.Current!.Id);
+        Assert.Equal("LAWN42", Ui.TextOf("CodeLabel"));
         Assert.Equal(
-            ("LAWN42", GameMode.FreeForAll, 1, 4, MatchDuration.TenMinutes),
-            (Ui.TextOf("CodeLabel"), Network.Setup.Mode, Network.Setup.MapIndex, Network.Setup.MaxPlayers, Network.Setup.Duration));
+            (GameMode.FreeForAll, 1, 4, MatchDuration.TenMinutes),
+            (Network.Setup.Mode, Network.Setup.MapIndex, Network.Setup.MaxPlayers, Network.Setup.Duration));
 
         Press("CancelButton");
         Assert.Equal((ScreenId.HostGame, NetworkConnectionState.Online), (Router.Current.Id, Network.State));
@@ -180,7 +182,8 @@ public sealed class MenuTests : TestGame
         Localizer.Current.Select(new LocaleId(locale));
         string[] tour =
         [
-            "SinglePlayerButton", "BackButton", "MultiplayerButton", "JoinGameButton", "BackButton", "HostGameButton", "CreateButton",
+            "SinglePlayerButton", "BackButton", "MultiplayerButton", "JoinGameButton", "BackButton",
+            "HostGameButton", "CreateButton",
         ];
         Run(1.Seconds());
         foreach (var button in tour)
@@ -191,8 +194,11 @@ public sealed class MenuTests : TestGame
     }
 
     [Fact]
-    public void The_privacy_policy_is_where_the_game_sends_the_browser() =>
-        Assert.Contains("privacy policy", Content.ReadText($"web{new Uri(LegalDocuments.PrivacyPolicyUrl).AbsolutePath}index.html"));
+    public void The_privacy_policy_is_where_the_game_sends_the_browser()
+    {
+        var path = new Uri(LegalDocuments.PrivacyPolicyUrl).AbsolutePath;
+        Assert.Contains("privacy policy", Content.ReadText($"web{path}index.html"));
+    }
 
     private void Press(params string[] buttons)
     {
