@@ -60,6 +60,16 @@ public sealed class CatalogContentTests : TestLoop
     }
 
     [Fact]
+    public void The_special_items_that_the_awards_ask_for_can_turn_up_on_any_job()
+    {
+        var hidden = ContentCheck.File<SpecialItemCatalog>(ContentPaths.SpecialItems).Items
+            .Where(item => item is { IsSpawnable: true, NeedsRivalCrew: false, NeedsOwnMarker: false });
+        Assert.All(
+            Awards.Where(award => award.Kind == AchievementKind.SpecialItemFound),
+            award => Assert.InRange(award.Threshold, 1, hidden.Count(item => award.Subject == 0 || award.Subject == item.Id)));
+    }
+
+    [Fact]
     public void A_player_who_owns_every_cosmetic_has_every_wardrobe_award_and_a_new_player_has_none()
     {
         var cosmetics = ContentCheck.File<CosmeticCatalog>(ContentPaths.Cosmetics);
