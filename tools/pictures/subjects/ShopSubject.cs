@@ -8,7 +8,7 @@ namespace Yardvale.Pictures;
 
 internal sealed class ShopSubject : ISubject
 {
-    public string Description => "[locale]: the shop and its dialogs, the awards and the settings, as a player with savings sees them.";
+    public string Description => "[locale]: the shop and its dialogs, the awards and the settings.";
 
     private static UIRouter Router => Stage.Scene.Find<UIRouter>()!;
 

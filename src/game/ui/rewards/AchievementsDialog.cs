@@ -2,7 +2,7 @@ using static Yardvale.UI.UiElements;
 
 namespace Yardvale.UI;
 
-/// <summary>Lists the awards, each with the progress towards it, a button to claim its pay, or a badge once that is paid.</summary>
+/// <summary>Lists the awards, each with its progress, a button to claim its pay, or a badge once that is paid.</summary>
 public static class AchievementsDialog
 {
     public static void Show(UIRouter? router, IAchievementService? achievements)

@@ -18,10 +18,10 @@ public sealed class SettingsScreen : MenuScreen
         (save, audio) = (GameServices.Save, GameServices.Audio);
         ShowText("VersionValueLabel", Device.AppVersion);
 
-        OnPress("SfxToggle", () => Switch(ToggleSfx));
-        OnPress("MusicToggle", () => Switch(ToggleMusic));
-        OnPress("MotionToggle", () => Switch(ToggleReducedMotion));
-        OnPress("CoachToggle", () => Switch(ToggleCoaching));
+        OnPress("SfxToggle", () => Switch(OnToggleSfx));
+        OnPress("MusicToggle", () => Switch(OnToggleMusic));
+        OnPress("MotionToggle", () => Switch(OnToggleReducedMotion));
+        OnPress("CoachToggle", () => Switch(OnToggleCoaching));
         OnPress("LanguageButton", OnPickLanguage);
         OnPress("PrivacyButton", () => Device.OpenUrl(LegalDocuments.PrivacyPolicyUrl));
         OnPress("AdPrivacyButton", () => GameServices.AdConsent?.ShowPrivacyOptions(RefreshAdPrivacy));
@@ -47,21 +47,21 @@ public sealed class SettingsScreen : MenuScreen
         UiSound.Switched(isOn);
     }
 
-    private bool ToggleSfx(PlayerProfile profile)
+    private bool OnToggleSfx(PlayerProfile profile)
     {
         profile.SfxEnabled = !profile.SfxEnabled;
         audio?.SfxEnabled = profile.SfxEnabled;
         return profile.SfxEnabled;
     }
 
-    private bool ToggleMusic(PlayerProfile profile)
+    private bool OnToggleMusic(PlayerProfile profile)
     {
         profile.MusicEnabled = !profile.MusicEnabled;
         audio?.MusicEnabled = profile.MusicEnabled;
         return profile.MusicEnabled;
     }
 
-    private bool ToggleReducedMotion(PlayerProfile profile)
+    private bool OnToggleReducedMotion(PlayerProfile profile)
     {
         profile.ReducedMotion = !profile.ReducedMotion;
         Router?.ReducedMotion = profile.ReducedMotion;
@@ -69,7 +69,7 @@ public sealed class SettingsScreen : MenuScreen
     }
 
     /// <summary>Coaching is on for as long as it has not been seen.</summary>
-    private static bool ToggleCoaching(PlayerProfile profile)
+    private static bool OnToggleCoaching(PlayerProfile profile)
     {
         profile.CoachSeen = !profile.CoachSeen;
         return !profile.CoachSeen;

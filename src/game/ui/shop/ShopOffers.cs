@@ -2,7 +2,7 @@ using static Yardvale.UI.UiElements;
 
 namespace Yardvale.UI;
 
-/// <summary>The shop's buy dialogs. The avatar tries the goods on while one is open, and what is bought is worn at once.</summary>
+/// <summary>The shop's buy dialogs. The avatar tries the goods on while one is open, and keeps on what is bought.</summary>
 internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, IShopService shop, ILoadoutService? loadout)
 {
     private readonly Element? body = root.Find("SafeArea");

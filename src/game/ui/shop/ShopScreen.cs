@@ -23,7 +23,11 @@ public sealed class ShopScreen : MenuScreen
         (save, shop, loadout) = (GameServices.Save, GameServices.Shop, GameServices.Loadout);
         if (shop is not null && root.Find("Grid") is { } grid)
         {
-            shelf = new ShopShelf(grid, CardTemplate, RowTemplate, shop, loadout) { ItemTapped = OnCardTapped, SetTapped = OnPackTapped };
+            shelf = new ShopShelf(grid, CardTemplate, RowTemplate, shop, loadout)
+            {
+                ItemTapped = OnCardTapped,
+                SetTapped = OnPackTapped,
+            };
             offers = new ShopOffers(root, grid, Router, shop, loadout);
         }
 

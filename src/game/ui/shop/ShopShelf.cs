@@ -2,8 +2,9 @@ using static Yardvale.UI.UiElements;
 
 namespace Yardvale.UI;
 
-/// <summary>Draws the shop's open shelf: a card for each item or a row for each set, tagged as worn, as owned or with its price.</summary>
-internal sealed class ShopShelf(Element grid, Template cardTemplate, Template rowTemplate, IShopService shop, ILoadoutService? loadout)
+/// <summary>Draws the shop's shelf: a card for each item or a row for each set, tagged as worn, owned or priced.</summary>
+internal sealed class ShopShelf(
+    Element grid, Template cardTemplate, Template rowTemplate, IShopService shop, ILoadoutService? loadout)
 {
     private readonly List<CosmeticItem> listed = [];
     private readonly List<CosmeticPack> sets = [];
@@ -14,7 +15,7 @@ internal sealed class ShopShelf(Element grid, Template cardTemplate, Template ro
 
     public static Picture? ArtOf(string? thumbnail) => thumbnail is null ? null : Picture.Load(thumbnail);
 
-    /// <summary>Adds the modifier of a rarity to an element of the class <paramref name="block"/>. Common things have none.</summary>
+    /// <summary>Adds a rarity's modifier of the class <paramref name="block"/>. Common things have none.</summary>
     public static void MarkRarity(Element element, string block, Rarity rarity)
     {
         if (rarity != Rarity.Common)

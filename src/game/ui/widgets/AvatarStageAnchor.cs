@@ -7,7 +7,7 @@ public sealed class AvatarStageAnchor : Component
 {
     public const string StageElementName = "AvatarStage";
 
-    /// <summary>Short of facing the camera by this much, the avatar's slow spin shows its front for the next several seconds.</summary>
+    /// <summary>Starting this far short of the camera, the avatar's slow spin shows its front for several seconds.</summary>
     private const float PresentingDegrees = -35;
 
     private Element? stage;
@@ -37,8 +37,11 @@ public sealed class AvatarStageAnchor : Component
     /// <summary>Turns the avatar to the player, so that new clothes are not shown from behind.</summary>
     public void Present()
     {
-        if (View is not null && Character is not null)
-            Character.Rotation = Rotations.Facing((View.Owner.Position - Character.Position).Flat) * Rotations.OfYaw(PresentingDegrees);
+        if (View is null || Character is null)
+            return;
+
+        var towardCamera = Rotations.Facing((View.Owner.Position - Character.Position).Flat);
+        Character.Rotation = towardCamera * Rotations.OfYaw(PresentingDegrees);
     }
 
     protected override void OnDisable() => StopFollowing();

@@ -1,6 +1,6 @@
 namespace Yardvale.UI;
 
-/// <summary>Lets a small dialog stand in for a screen's body: the body is hidden, and the dialog keeps clear of the avatar.</summary>
+/// <summary>Hides a screen's body while a small dialog is open, and keeps that dialog clear of the avatar.</summary>
 internal sealed class DialogCover(Element? body)
 {
     private Element? focused;

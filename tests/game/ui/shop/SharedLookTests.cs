@@ -37,7 +37,8 @@ public sealed class SharedLookTests
 
     private static UIRouter Router => Stage.Scene.Find<UIRouter>()!;
 
-    private static void PressCard(int place) => UiElements.Press(Router.Current!.Root!.Find("Grid")!.Children[place].Find("Card"));
+    private static void PressCard(int place) =>
+        UiElements.Press(Router.Current!.Root!.Find("Grid")!.Children[place].Find("Card"));
 
     private static void PressInDialog(string name) => UiElements.Press(Router.Modals!.TopHost!.Find(name));
 }
