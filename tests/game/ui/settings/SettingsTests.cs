@@ -40,7 +40,13 @@ public sealed class SettingsTests : TestGame
     public void A_language_takes_effect_only_when_applied_and_is_remembered()
     {
         Display.Size = new Vector2(960, 720);
-        Ui.NavigateTo("LanguageButton");
+        Ui.Press(PadButton.Down);
+        foreach (var name in Switches)
+        {
+            Assert.Equal($"{name}Toggle", Ui.Focused?.Name);
+            Ui.Press(PadButton.Down);
+        }
+
         PickSpanish();
         Ui.Press(PadButton.East);
         Run(500.Ms());
