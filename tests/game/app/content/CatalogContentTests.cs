@@ -62,7 +62,7 @@ public sealed class CatalogContentTests : TestLoop
     [Fact]
     public void The_special_items_that_the_awards_ask_for_can_turn_up_on_any_job()
     {
-        var hidden = ContentCheck.File<SpecialItemCatalog>(ContentPaths.SpecialItems).Items
+        var hidden = ContentCheck.File<SpecialItemCatalog>(ContentPaths.SpecialItems).All
             .Where(item => item is { IsSpawnable: true, NeedsRivalCrew: false, NeedsOwnMarker: false });
         Assert.All(
             Awards.Where(award => award.Kind == AchievementKind.SpecialItemFound),
