@@ -8,6 +8,7 @@ internal static class ModalLayout
         var (host, request) = (handle.Host, handle.Request);
         foreach (var name in new[] { ClassOf(request.Size), ClassOf(request.Tone), ClassOf(request.Mark) })
             host.Find("Modal")?.AddClass(name);
+        host.Find("Modal")?.SetClass("yv-modal--choice", !string.IsNullOrEmpty(request.LeftLabel));
         host.Find<Label>("HeaderLabel")?.Text = request.Title;
         BindDismissal(handle);
 
