@@ -130,9 +130,10 @@ internal sealed class PlaySubject : ISubject
 
         StartMatch(GameMode.CoOp);
         Press("RightButton");
-        studio.Run(1);
+        Await(() => GameServices.Job is ICoopJob { HasBegun: true });
         Credit(0.5f);
         Wreck();
+        Await(() => GameServices.Hud is null);
         Shot("crew-results", 3);
     }
 
