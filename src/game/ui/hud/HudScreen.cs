@@ -200,6 +200,9 @@ public sealed class HudScreen : ScreenController, IMatchHud
         else
             controls?.DropSticks();
 
+        // A wreck or a jam stops the engine, and nothing else on the screen would say so.
+        pawn?.EngineButton.SetClass(UiElements.On, IsEngineRunning);
+
         if (WorldCamera is null)
             return;
         if (world is { HasAnchors: true })

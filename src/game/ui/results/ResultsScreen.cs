@@ -3,6 +3,9 @@ namespace Yardvale.UI;
 /// <summary>What the screens after a job and a match share: an entrance, a rewarded video, and a way home past an ad break.</summary>
 public abstract class ResultsScreen : ScreenController
 {
+    /// <summary>The engine's key also presses the focused button, and a player who has just stalled is reaching for it.</summary>
+    private const int FocusDelayMilliseconds = 1200;
+
     private readonly RewardedVideoOffer rewarded = new();
 
     /// <summary>The player has asked for the menu. It may be a whole ad away, and no other press counts meanwhile.</summary>
@@ -30,6 +33,10 @@ public abstract class ResultsScreen : ScreenController
 
         var area = UIResponsiveService.SafeAreaOf(Root!);
         UiElements.OnceOnLayout(area, () => area.AddClass(UiElements.Revealed));
+
+        var buttons = area.Tree().OfType<Button>().ToList();
+        buttons.ForEach(button => button.Focusable = false);
+        area.After(FocusDelayMilliseconds, () => buttons.ForEach(button => button.Focusable = true));
     }
 
     protected override void Unbind()

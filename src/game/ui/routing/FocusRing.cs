@@ -6,7 +6,9 @@ namespace Yardvale.UI;
 /// </summary>
 internal sealed class FocusRing
 {
-    private bool hasDeviceInput;
+    // It outlives the scene, or the first Enter in each new one would only bring the ring back.
+    private static bool hasDeviceInput;
+
     private Element? focusScope;
     private Element? focusRest;
     private Element? settledOn;
@@ -35,6 +37,9 @@ internal sealed class FocusRing
             UiFocus.Reveal(focused);
         settledOn = focused;
     }
+
+    [RunAtStartup]
+    private static void Reset() => hasDeviceInput = false;
 
     private Element? Enter(Element scope)
     {

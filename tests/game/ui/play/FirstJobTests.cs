@@ -23,6 +23,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         AwaitCard(TutorialCue.StartEngine);
         Ui.Click("EngineButton");
         AwaitCard(TutorialCue.Look);
+        Assert.True(Ui.Find("EngineButton").HasClass(UiElements.On));
         Ui.Feed(InputEvent.MouseDown(MouseButton.Right, Vector2.Zero));
         Run(1.Seconds());
         Ui.Feed(InputEvent.MouseUp(MouseButton.Right, Vector2.Zero));
@@ -45,8 +46,8 @@ public sealed class FirstJobTests : PlayerAtTheKeys
 
         Click("RetryButton");
         Assert.Contains(Job.Job.Briefing, Ui.Texts);
-        Click("RightButton");
-        Assert.False(Ui.Shows("CoachCard"));
+        Hold(Key.Enter, 1);
+        Assert.Equal((false, false), (Ui.Shows("Modal"), Ui.Shows("CoachCard")));
     }
 
     [Fact]
@@ -93,6 +94,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
     public void A_failed_job_says_so_and_leaves_once_however_often_it_is_asked_during_the_ad_break()
     {
         StartJob();
+        Ui.Press(Key.W);
         var breaks = HeldAdBreak.Register();
         RunOutTheClock();
         Assert.Equal((UiStrings.JobFailedTitle, "0"), (Ui.TextOf("HeaderLabel"), Ui.TextOf("TotalValue")));
@@ -134,6 +136,11 @@ public sealed class FirstJobTests : PlayerAtTheKeys
     {
         while (!Job.IsFinished)
             Step(1, seconds: 0.25f);
+
+        // One last press for the engine must not take the player off the results.
+        Run(0.3.Seconds());
+        Ui.Press(Key.Space);
         Run(2.Seconds());
+        Assert.Equal("MenuButton", Ui.Focused?.Name);
     }
 }
