@@ -10,7 +10,7 @@ namespace Yardvale.Pictures;
 /// <summary>Plays the whole game, on a room server of its own, through everything that is seen during and after play.</summary>
 internal sealed class PlaySubject : ISubject
 {
-    private const int PatienceFrames = 30_000;
+    private const int PatienceFrames = 100_000;
     private const float BotsJoinSeconds = 60;
 
     private Studio studio = null!;

@@ -18,8 +18,8 @@ public static class PlayInterface
         hud.Add(new HudScoreboard());
 
         rig.AddScreen(new JobResultsScreen(), "ui/screens/job-results.xml");
-        rig.AddScreen(
-            new MatchResultsScreen { RowTemplate = Template.Load("ui/templates/standing-row.xml") }, "ui/screens/match-results.xml");
+        var row = Template.Load("ui/templates/standing-row.xml");
+        rig.AddScreen(new MatchResultsScreen { RowTemplate = row }, "ui/screens/match-results.xml");
         return rig.Root;
     }
 }

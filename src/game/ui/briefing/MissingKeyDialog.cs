@@ -32,5 +32,6 @@ public static class MissingKeyDialog
 
     private static bool Hides(int keyId) =>
         GameServices.SpecialItems is { } items
-        && items.Plan.Slots.Any(slot => !slot.IsFound && items.DefinitionOf(slot.ItemId) is { IsKey: true } key && key.KeyId == keyId);
+        && items.Plan.Slots.Any(slot =>
+            !slot.IsFound && items.DefinitionOf(slot.ItemId) is { IsKey: true } key && key.KeyId == keyId);
 }

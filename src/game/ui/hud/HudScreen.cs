@@ -1,8 +1,8 @@
 namespace Yardvale.UI;
 
 /// <summary>
-/// The screen of every job and match. While it is bound, the local pawn reports to it and is steered by it, and the binders on its
-/// object show the job, the match and the scores on it. Its document says how everything looks before any of them has spoken.
+/// The screen of every job and match. While it is bound, the local pawn reports to it and is steered by it, and the binders on
+/// its object show the job, the match and the scores on it. Its document says how it all looks before any has spoken.
 /// </summary>
 [RunOrder(AfterTheCamera)]
 public sealed class HudScreen : ScreenController, IMatchHud

@@ -81,7 +81,10 @@ internal sealed class PauseSheet
         });
 
     private void AskToEndMatch() => Confirm(
-        UiStrings.EndMatchTitle, UiStrings.EndMatchBody, UiStrings.EndMatch, () => GameServices.Match?.RequestEnd(MatchEnding.Called));
+        UiStrings.EndMatchTitle,
+        UiStrings.EndMatchBody,
+        UiStrings.EndMatch,
+        () => GameServices.Match?.RequestEnd(MatchEnding.Called));
 
     private void Confirm(string title, string body, string label, Action action)
     {

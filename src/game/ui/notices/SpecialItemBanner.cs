@@ -1,6 +1,6 @@
 namespace Yardvale.UI;
 
-/// <summary>Tells everybody who found which special item, on a banner that rises over the overlay document's bottom edge.</summary>
+/// <summary>Tells everybody who found which special item, on a banner that rises from the bottom of the overlay.</summary>
 [RunOrder(100)]
 public sealed class SpecialItemBanner : Component
 {

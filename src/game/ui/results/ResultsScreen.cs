@@ -1,6 +1,6 @@
 namespace Yardvale.UI;
 
-/// <summary>What the screens after a job and a match share: an entrance, a rewarded video, and a way home past an ad break.</summary>
+/// <summary>What both results screens share: an entrance, a rewarded video, and a way home past an ad break.</summary>
 public abstract class ResultsScreen : ScreenController
 {
     /// <summary>The engine's key also presses the focused button, and a player who has just stalled is reaching for it.</summary>

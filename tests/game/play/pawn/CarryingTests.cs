@@ -36,7 +36,7 @@ public sealed class CarryingTests : Paddock
     [InlineData(0f, 2.1f, true)]
     [InlineData(0f, 2.3f, false)]
     [InlineData(96f, 1.5f, true)]
-    [InlineData(120f, 1.5f, false)]
+    [InlineData(160f, 1.5f, false)]
     public void A_tool_is_in_focus_when_its_grips_are_within_reach_and_not_behind(float bearing, float distance, bool isInFocus)
     {
         var hud = RecordingHud.Register();

@@ -122,7 +122,8 @@ public sealed class RoomPlayTests
         room.Settle();
         Click(room, heir, "RightButton");
         room.Settle();
-        Assert.Equal((true, false), room.Agreed(() => (GameServices.Job is ICoopJob { HasBegun: true }, TestClient.Ui.Shows("Modal"))));
+        Assert.True(room.Agreed(() => GameServices.Job is ICoopJob { HasBegun: true }));
+        Assert.False(room.Agreed(() => TestClient.Ui.Shows("Modal")));
 
         heir.Do(DoTheWholeJob);
         room.Settle();
@@ -149,7 +150,8 @@ public sealed class RoomPlayTests
             client.Do(() =>
             {
                 var items = GameServices.SpecialItems!;
-                var jam = Enumerable.Range(0, 64).Select(items.DefinitionOf).First(item => item?.Effect == SpecialItemEffect.Jam)!;
+                var jam = Enumerable.Range(0, 64).Select(items.DefinitionOf)
+                    .First(item => item?.Effect == SpecialItemEffect.Jam)!;
                 var spawn = items.Plan.At(0).SpawnId;
                 items.Plan.Clear();
                 items.Plan.Add(jam.Id, spawn);

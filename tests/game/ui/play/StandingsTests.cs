@@ -14,7 +14,8 @@ public sealed class StandingsTests
     public void The_standings_show_the_leaders_and_always_the_own_team(int count, int own, string expected)
     {
         var shown = new List<TeamScore>();
-        HudScoreboard.TakeLeadersAndOwn([.. Enumerable.Range(0, count).Select(i => new TeamScore(i, "", 0, 0, 1, i == own))], shown);
+        var teams = Enumerable.Range(0, count).Select(i => new TeamScore(i, "", 0, 0, 1, i == own));
+        HudScoreboard.TakeLeadersAndOwn([.. teams], shown);
         Assert.Equal(expected, string.Concat(shown.Select(team => team.Index)));
     }
 

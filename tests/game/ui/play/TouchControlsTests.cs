@@ -20,7 +20,8 @@ public sealed class TouchControlsTests : PlayerAtTheKeys
         Ui.Feed(InputEvent.TouchDown(1, At(0, 0)));
         Assert.Equal(Landing.X, Ui.Find("MoveStick").WorldRect.Centre.X, 1f);
 
-        foreach (var (x, y, expected) in new (float, float, Vector2)[] { (0.14f, 0, new()), (0, -0.5f, new(0, 0.5f)), (9, 0, new(1, 0)) })
+        (float, float, Vector2)[] drags = [(0.14f, 0, Vector2.Zero), (0, -0.5f, new(0, 0.5f)), (9, 0, Vector2.UnitX)];
+        foreach (var (x, y, expected) in drags)
         {
             Ui.Feed(InputEvent.TouchMove(1, At(x, y)));
             Assert.True(Vector2.Distance(expected, Move) < 0.001f, $"Dragged by {x}, {y}, it reads {Move}.");
@@ -43,7 +44,8 @@ public sealed class TouchControlsTests : PlayerAtTheKeys
     {
         Ui.Feed(InputEvent.TouchDown(1, At(0, 0)), InputEvent.TouchMove(1, At(0.5f, 0)));
 
-        Ui.Find("MoveZone").Send(new PointerMove { PointerId = PointerIds.FirstTouch + 3, Position = Landing + new Vector2(Radius, 0) });
+        var rim = Landing + new Vector2(Radius, 0);
+        Ui.Find("MoveZone").Send(new PointerMove { PointerId = PointerIds.FirstTouch + 3, Position = rim });
 
         Assert.Equal(1, Move.X, 0.001f);
     }

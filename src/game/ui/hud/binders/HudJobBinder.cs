@@ -84,7 +84,7 @@ public sealed class HudJobBinder : Component
         (run, network) = (null, null);
     }
 
-    /// <summary>Shows what the job has come to. A crew's job may have begun, or even ended, before this player got here.</summary>
+    /// <summary>Shows what the job has come to. A crew's job may have begun, or ended, before this player came.</summary>
     private void CatchUp()
     {
         if (!canShowDialogs || briefShown || run is null)

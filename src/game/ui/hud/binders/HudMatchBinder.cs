@@ -51,7 +51,8 @@ public sealed class HudMatchBinder : Component
                 break;
             case MatchPhase.Ending:
                 Hud.ClearTimer();
-                Hud.ShowMatchEnd(match?.Ending == MatchEnding.MapStripped ? UiStrings.MapStrippedBanner : UiStrings.MatchOverBanner);
+                Hud.ShowMatchEnd(
+                    match?.Ending == MatchEnding.MapStripped ? UiStrings.MapStrippedBanner : UiStrings.MatchOverBanner);
                 break;
             case MatchPhase.Results:
                 Router?.CloseModals();
