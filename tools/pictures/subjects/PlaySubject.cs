@@ -86,6 +86,11 @@ internal sealed class PlaySubject : ISubject
         Credit(0.96f);
         Await(() => GameServices.Hud is null);
         Shot("job-passed", 1.4f);
+        StartJob(first);
+        Press("RightButton");
+        Credit(0.4f);
+        Await(() => GameServices.Hud is null);
+        Shot("job-failed", 2);
 
         StartJob(GameServices.Jobs.Jobs.First(job => job.SceneName == "SP_WindmillManor"));
         Shot("briefing-key");

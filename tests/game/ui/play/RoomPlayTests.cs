@@ -1,5 +1,6 @@
 using Yardvale.Core;
 using Yardvale.Harness;
+using Yardvale.Net;
 using Yardvale.Rooms;
 using Yardvale.Toolkit;
 
@@ -63,17 +64,18 @@ public sealed class RoomPlayTests
     }
 
     [Fact]
-    public void A_player_who_is_kicked_or_cut_off_lands_on_the_menu_and_is_told_why_once()
+    public void A_player_who_loses_the_room_lands_on_the_menu_and_is_told_why_once()
     {
-        using var room = Start(3);
-        var (kicked, cutOff) = (room.Clients[1], room.Clients[2]);
+        using var room = Start(4);
+        var (kicked, cutOff, stranded) = (room.Clients[1], room.Clients[2], room.Clients[3]);
         var actor = kicked.Actor;
 
         room.Master.Do(() => GameServices.Roster!.Kick(actor));
         cutOff.CutLink();
+        stranded.Do(() => ((NetworkManager)GameServices.Network!).ReportFailure(NetFailure.MatchStateUnavailable));
         room.Run(3.Seconds());
 
-        Assert.All([kicked, cutOff], client => Assert.Equal(SceneNames.MainMenu, SceneOf(client)));
+        Assert.All([kicked, cutOff, stranded], client => Assert.Equal(SceneNames.MainMenu, SceneOf(client)));
         Assert.Single(kicked.Get(() => TestClient.Ui.Texts.Where(text => text == UiStrings.For(NetFailure.Kicked)).ToList()));
         Assert.True(cutOff.Get(() => TestClient.Ui.Texts.Contains(UiStrings.For(NetFailure.Disconnected))));
     }
