@@ -21,7 +21,7 @@ public sealed class BannerRail : IDisposable
     {
         var box = UiElements.Decoration("yv-banner__box");
         box.Add(UiElements.Decoration("yv-icon", iconModifier, "yv-banner__icon"));
-        box.Add(new Label(line, "yv-banner__label"));
+        box.Add(UiElements.Caption(line, "yv-banner__label"));
         return box;
     }
 
