@@ -58,7 +58,9 @@ public class TestLoop : IDisposable
 
     public void Run(TimeSpan duration) => Step(FramesIn(duration));
 
-    /// <summary>Steps until the condition holds, and fails if that takes longer in game time than the limit (30 s unless given).</summary>
+    /// <summary>
+    /// Steps until the condition holds, and fails if that takes longer in game time than the limit (30 s unless given).
+    /// </summary>
     public void RunUntil(
         Func<bool> condition, TimeSpan? limit = null, [CallerArgumentExpression(nameof(condition))] string description = "")
     {
@@ -70,7 +72,9 @@ public class TestLoop : IDisposable
         }
     }
 
-    /// <summary>Steps until the condition holds, for something that comes in real time from another thread, as a download does.</summary>
+    /// <summary>
+    /// Steps until the condition holds, for something that comes in real time from another thread, as a download does.
+    /// </summary>
     public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string description = "") =>
         RunUntil(() => SpinWait.SpinUntil(condition, millisecondsTimeout: 10), 60.Seconds(), description);
 

@@ -11,7 +11,9 @@ public static class AdMainThread
 
     public static bool IsOnMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
-    /// <summary>Runs the work at once on the main thread. From another thread, or during a drain, it waits for the next drain.</summary>
+    /// <summary>
+    /// Runs the work at once on the main thread. From another thread, or during a drain, it waits for the next drain.
+    /// </summary>
     public static void Run(Action? work)
     {
         if (work is null)

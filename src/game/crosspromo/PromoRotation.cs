@@ -1,6 +1,8 @@
 namespace Quillmark.CrossPromo;
 
-/// <summary>Spreads the cards over the games: the least seen first, and never one twice running while another is eligible.</summary>
+/// <summary>
+/// Spreads the cards over the games: the least seen first, and never one twice running while another is eligible.
+/// </summary>
 public static class PromoRotation
 {
     public static PromoTitle? Pick(

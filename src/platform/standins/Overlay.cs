@@ -2,7 +2,9 @@ using Yardvale.Toolkit;
 
 namespace Yardvale.StandIns;
 
-/// <summary>A document that a stand-in lays over the game. It outlives scenes, and needs none of the game's own interface.</summary>
+/// <summary>
+/// A document that a stand-in lays over the game. It outlives scenes, and needs none of the game's own interface.
+/// </summary>
 internal sealed class Overlay : IDisposable
 {
     private const int FrontOrder = 1000;

@@ -37,7 +37,9 @@ public sealed class AdNetworkConsentService(ConsentDesk desk) : IAdConsentServic
     public void ShowPrivacyOptions(Action? done) =>
         desk.ShowOptions(OnMainThread("the privacy options form did not open: ", _ => done?.Invoke()));
 
-    /// <summary>Takes an answer from any thread, warns of its error if it has one, and goes on with whether it succeeded.</summary>
+    /// <summary>
+    /// Takes an answer from any thread, warns of its error if it has one, and goes on with whether it succeeded.
+    /// </summary>
     private static Action<string?> OnMainThread(string warning, Action<bool> then) => error => AdMainThread.Run(() =>
     {
         if (error is not null)

@@ -3,8 +3,8 @@ using Quillmark.Ads;
 namespace Yardvale.Core;
 
 /// <summary>
-/// Shows an interstitial between plays, sparingly: never in the player's first run, never at two breaks in a row, and never within
-/// three minutes of the start of the last one.
+/// Shows an interstitial between plays, sparingly: never in the player's first run, never at two breaks in a row, and never
+/// within three minutes of the start of the last one.
 /// </summary>
 public sealed class AdBreakService(ISaveService? save, IAdService? ads, bool isFirstSession) : IAdBreakService
 {

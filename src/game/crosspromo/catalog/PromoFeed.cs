@@ -3,7 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Quillmark.CrossPromo;
 
-/// <summary>The published list of games, which is also the form in which it is cached. Its field names must never change.</summary>
+/// <summary>
+/// The published list of games, which is also the form in which it is cached. Its field names must never change.
+/// </summary>
 public static class PromoFeed
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };

@@ -1,6 +1,8 @@
 namespace Quillmark.CrossPromo;
 
-/// <summary>Artwork from the build, else from the cache, else from the web: one download to an address, shared by all who ask.</summary>
+/// <summary>
+/// Artwork from the build, else from the cache, else from the web: one download to an address, shared by all who ask.
+/// </summary>
 public sealed class WebPromoArt(TimeSpan timeout, IPromoStorage? storage) : IPromoArt
 {
     private const int MaxArtBytes = 4 * 1024 * 1024;

@@ -1,6 +1,8 @@
 namespace Quillmark.CrossPromo;
 
-/// <summary>The promotion's cache, in the data folder. A file cut short by a crash does not parse, and so counts as absent.</summary>
+/// <summary>
+/// The promotion's cache, in the data folder. A file cut short by a crash does not parse, and so counts as absent.
+/// </summary>
 public sealed class FilePromoStorage : IPromoStorage
 {
     private const string FolderName = "promo";

@@ -17,7 +17,9 @@ public sealed class FullScreenAd : IDisposable
     /// <summary>How long a rewarded ad plays before it has earned its reward.</summary>
     public const float RewardSeconds = 8;
 
-    /// <summary>The style sheet stages a rewarded ad from the classes "is-beat-1" and up, which are added at even steps.</summary>
+    /// <summary>
+    /// The style sheet stages a rewarded ad from the classes "is-beat-1" and up, which are added at even steps.
+    /// </summary>
     private const int Beats = 4;
 
     private const double TickMilliseconds = 50;
@@ -88,7 +90,9 @@ public sealed class FullScreenAd : IDisposable
         }
     }
 
-    /// <summary>The ad stays up until its end is told, so that the game never takes input while it believes an ad is showing.</summary>
+    /// <summary>
+    /// The ad stays up until its end is told, so that the game never takes input while it believes an ad is showing.
+    /// </summary>
     private void Close()
     {
         if (overlay is null || isClosing)

@@ -26,7 +26,9 @@ public sealed class SampleAdNetwork
     public void Load(FullScreenKind kind, string unitId, Action<FullScreenAd?> answer) =>
         Answers.Post(() => answer(Serves(unitId) ? new FullScreenAd(this, kind) : null));
 
-    /// <summary>The banner knows its height at once, and appears when it has loaded and is <see cref="AnchoredBanner.IsShown"/>.</summary>
+    /// <summary>
+    /// The banner knows its height at once, and appears when it has loaded and is <see cref="AnchoredBanner.IsShown"/>.
+    /// </summary>
     public AnchoredBanner LoadBanner(string unitId)
     {
         var banner = new AnchoredBanner();

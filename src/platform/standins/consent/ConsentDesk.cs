@@ -98,7 +98,9 @@ public sealed class ConsentDesk
         Answer(answer, error: null);
     }
 
-    /// <summary>The thread is waited for, so that the frame in which an answer arrives does not depend on the machine's load.</summary>
+    /// <summary>
+    /// The thread is waited for, so that the frame in which an answer arrives does not depend on the machine's load.
+    /// </summary>
     private void Answer(Action<string?> answer, string? error) => answers.Post(() =>
     {
         var thread = new Thread(() => GameLoop.Guard(answer, error));

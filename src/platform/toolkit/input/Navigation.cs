@@ -18,7 +18,9 @@ internal sealed class Navigation(Panel panel)
     /// </summary>
     public bool WasFocusShowing { get; set; }
 
-    /// <summary>The exclusive document that the player has seen, if any: the Escape that brought one up must not also cancel it.</summary>
+    /// <summary>
+    /// The exclusive document that the player has seen, if any: the Escape that brought one up must not also cancel it.
+    /// </summary>
     public Element? SeenExclusive { get; set; }
 
     private FocusKeeper Focus => panel.Focus;

@@ -23,6 +23,7 @@ public sealed class PromotionContentTests : TestLoop
 
         static string FileOf(string url) => "web" + new Uri(url).AbsolutePath;
 
-        static string Summary(PromoTitle title) => $"{title.Id} {title.DisplayName} {title.Tagline} {FileOf(title.GooglePlayUrl)}";
+        static string Summary(PromoTitle title) =>
+            $"{title.Id} {title.DisplayName} {title.Tagline} {FileOf(title.GooglePlayUrl)}";
     }
 }
