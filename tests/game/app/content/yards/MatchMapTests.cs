@@ -1,0 +1,69 @@
+using Yardvale.Core;
+using Yardvale.Harness;
+
+namespace Yardvale.App.Tests;
+
+public sealed class MatchMapTests
+{
+    private const int Headings = 24;
+    private const float PawnWidth = 0.95f;
+
+    public static TheoryData<int> Maps => [.. Enumerable.Range(0, MapCatalog.Count)];
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Seven_bots_all_find_work_and_what_they_leave_can_be_cut_until_the_map_is_stripped(int map)
+    {
+        using var match = new BotMatch(map);
+        var player = match.Player;
+        var onFoot = new Clearance(player.Position.XZ, PawnWidth);
+        player.Pawn.GrabTool(CarriedTool.All.First(tool => tool.Owner.Find<StringTrimmer>() is not null), seatImmediately: true);
+
+        match.Play(minutes: 1).AssertAllEarnedAndNoneWasStuck();
+
+        // Open lawn is only a matter of time. It is the edges that could hold a cell out of everyone's reach.
+        var lawn = Assert.Single(GrassField.ActiveFields);
+        lawn.ApplyRemoteCells([.. Standing(lawn).Where(cell => lawn.EdgeCells[cell] != GrassField.EdgeFlag)], GrassField.Restore);
+        match.Run(1.Seconds());
+        Assert.Equal(MatchPhase.Active, GameServices.Match!.Phase);
+
+        // A bot or a parked tool may be in the way, so whatever is missed is tried again from another side.
+        for (var firstYaw = 0; firstYaw < 360; firstYaw += 45)
+        {
+            foreach (var cell in Standing(lawn))
+                Trim(match, onFoot, lawn.CellCentre(cell), firstYaw);
+        }
+
+        match.Run(5.Seconds());
+
+        Assert.Empty(Standing(lawn).Select(lawn.CellCentre));
+        Assert.Equal(MatchEnding.MapStripped, GameServices.Match.Ending);
+    }
+
+    /// <summary>Looks at each cell only when its turn comes, so one that has been cut meanwhile is passed over.</summary>
+    private static IEnumerable<int> Standing(GrassField lawn) =>
+        Enumerable.Range(0, lawn.ProgressCells.Length).Where(cell => lawn.ProgressCells[cell] == GrassField.StandingCell);
+
+    /// <summary>Stands the player somewhere that can be walked to, with the trimmer's head over a point, for one frame.</summary>
+    private static void Trim(BotMatch match, Clearance onFoot, Vector2 point, float firstYaw)
+    {
+        var player = match.Player.StartEngine();
+        var (pawn, deck) = (player.Pawn.Owner, player.Tool.Owner.FindInChildren<GrassCutter>()!);
+        var reach = pawn.Rotation.Inverted * (deck.DeckTransform.Position - pawn.Position);
+        var facing = Enumerable.Range(0, Headings).Select(i => Rotations.OfYaw(firstYaw + 360f * i / Headings))
+            .FirstOrDefault(facing => onFoot.ComesWithin(0, StandFor(facing)) && !IsOnAPad(StandFor(facing)));
+        Assert.True(facing != default, $"There is nowhere to stand to trim {point}.");
+
+        // A deck that stayed on would cut all the way from its last place.
+        deck.Enabled = false;
+        pawn.SetPose(StandFor(facing).AtHeight(Clearance.GroundAt(StandFor(facing))!.Value + 0.1f), facing);
+        deck.Enabled = true;
+        match.Step();
+
+        Vector2 StandFor(Quaternion facing) => point - (facing * reach).XZ;
+    }
+
+    // A pad stops the engine to fill its tank.
+    private static bool IsOnAPad(Vector2 point) => FuelStation.All.Any(pad =>
+        Vector2.Distance(pad.Owner.Require<Collider>().ClosestPoint(point.AtHeight(0)).XZ, point) < PawnWidth / 2);
+}
