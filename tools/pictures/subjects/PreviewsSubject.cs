@@ -19,18 +19,25 @@ internal sealed class PreviewsSubject : ISubject
         studio.Save(ContactSheet.Of([.. jobs.Select(job => (job.AuthoredName, Retake(studio, job)))]));
     }
 
-    private static Texture Retake(Studio studio, JobDefinition job)
+    /// <summary>A scene from its plan's view, as a JPEG.</summary>
+    public static byte[] Take(Studio studio, string scene, int width, int height)
     {
-        var view = YardSubject.Load(studio, job.SceneName).View;
+        var view = YardSubject.Load(studio, scene).View;
         var camera = studio.Aim(view.From, view.To, view.FieldOfView);
         studio.Step();
 
-        using var large = SKBitmap.FromImage(camera.Photograph(Width * Oversampling, Height * Oversampling)!.Image);
-        using var small = large.Resize(new SKSizeI(Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
+        using var large = SKBitmap.FromImage(camera.Photograph(width * Oversampling, height * Oversampling)!.Image);
+        using var small = large.Resize(new SKSizeI(width, height), new SKSamplingOptions(SKFilterMode.Linear));
         using var jpeg = small.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        return jpeg.ToArray();
+    }
+
+    private static Texture Retake(Studio studio, JobDefinition job)
+    {
+        var jpeg = Take(studio, job.SceneName, Width, Height);
         var path = Content.FullPath(job.Preview!);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, jpeg.AsSpan());
-        return Texture.Decode(jpeg.AsSpan())!;
+        File.WriteAllBytes(path, jpeg);
+        return Texture.Decode(jpeg)!;
     }
 }
