@@ -12,12 +12,7 @@ public sealed class JobLadderTests(ITestOutputHelper output)
     public static TheoryData<string> JobScenes => [.. YardPlan.All.Select(plan => plan.Job?.Scene).OfType<string>()];
 
     [Theory]
-    [InlineData("SP_RosyRetreat")]
-    [InlineData("SP_SunnysideSwim")]
-    [InlineData("SP_WindingWay")]
-    [InlineData("SP_CloverCottage")]
-    [InlineData("SP_PitstopPicnic")]
-    [InlineData("SP_GreatGatorLake")]
+    [MemberData(nameof(JobScenes))]
     public void A_steady_worker_passes_the_job_in_time_and_can_finish_it(string scene)
     {
         using var game = new TestGame();
