@@ -142,9 +142,16 @@ internal sealed class BotMind(BotBody body)
         return isTravelling;
     }
 
-    private bool HasArrived(float distance) => Order.Action == BotAction.Interact
-        ? distance <= ReachMetres && (Order.ToolId == BotOrder.NoTool || body.IsFocusedOn(Order.ToolId))
-        : distance <= BotWorkCursor.WorkArriveMetres;
+    private bool HasArrived(float distance)
+    {
+        if (Order.Action != BotAction.Interact)
+            return distance <= BotWorkCursor.WorkArriveMetres;
+        if (Order.ToolId == BotOrder.NoTool)
+            return distance <= ReachMetres;
+
+        // A mower that is met nose first keeps the bot further than that from its grips, but can be taken from there.
+        return body.IsFocusedOn(Order.ToolId) && (distance <= ReachMetres || recovery.State == BotRecoveryState.Nudge);
+    }
 
     private void Travel(BotYard yard, Vector2 destination, bool isEscaping)
     {
