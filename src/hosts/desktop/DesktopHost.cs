@@ -20,7 +20,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly WindowInput input;
     private volatile bool isSignalled;
     private long frameStart;
-    private int presses;
 
     public DesktopHost()
     {
@@ -53,7 +52,7 @@ internal sealed class DesktopHost : IDisposable
             GameLoop.Stop();
         }
 
-        Log.Info($"Closed after {Clock.Frame} frames and {presses} presses, in {Clock.Uptime:F1} seconds.");
+        Log.Info($"Closed after {Clock.Frame} frames, in {Clock.Uptime:F1} seconds.");
     }
 
     public void Dispose()
@@ -76,8 +75,6 @@ internal sealed class DesktopHost : IDisposable
         input.Pump();
         window.Measure();
         GameLoop.Step(seconds);
-        foreach (ref readonly var happening in Input.Events)
-            presses += happening.IsPress ? 1 : 0;
 
         // Unseen, the game still runs: other players may depend on it.
         if (!window.IsVisible)

@@ -16,6 +16,7 @@ internal sealed class Overlay : IDisposable
         var owner = new SceneObject(Path.GetFileNameWithoutExtension(path));
         document = owner.Add(new Document { Template = Template.Load(path), Order = order, IsExclusive = isExclusive });
         Stage.Keep(owner);
+        Log.Info($"Showing {path}.");
     }
 
     public Element Root => document.Root!;

@@ -27,6 +27,7 @@ public sealed class ModalPresenter : Component
             return null;
         }
 
+        Log.Info($"Showing dialog \"{request.Title}\".");
         var handle = new ModalHandle(host, request, Close);
         stack.Add(handle);
         ModalLayout.Populate(handle);
@@ -78,6 +79,7 @@ public sealed class ModalPresenter : Component
 
     private void Close(ModalHandle handle)
     {
+        Log.Info($"Closed dialog \"{handle.Request.Title}\".");
         var host = handle.Host;
         stack.Remove(handle);
         GameLoop.Guard(handle.Request.OnClosed);

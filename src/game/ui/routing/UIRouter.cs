@@ -172,6 +172,7 @@ public sealed class UIRouter : Component
             return;
         }
 
+        Log.Info($"Showing screen {id}.");
         screen.Owner.IsOn = true;
         RefreshBanner();
     }

@@ -45,10 +45,6 @@ public readonly record struct InputEvent(InputKind Kind)
 
     public float Deflection { get; init; }
 
-    /// <summary>A key, a button or a finger has just gone down.</summary>
-    public bool IsPress =>
-        !IsRepeat && Kind is InputKind.KeyDown or InputKind.MouseDown or InputKind.PadDown or InputKind.TouchDown;
-
     public static InputEvent KeyDown(Key key, KeyModifiers modifiers = default, bool isRepeat = false) =>
         new(InputKind.KeyDown) { Key = key, Modifiers = modifiers, IsRepeat = isRepeat };
 

@@ -52,6 +52,7 @@ public static class Stage
         GameLoop.Guard(Builders[load.SceneName], Scene);
         Scene.Wake();
         load.Progress = 1f;
+        Log.Info($"Loaded scene {Scene.Name}.");
         GameLoop.Guard(SceneLoaded, Scene);
         Lifecycle.RunStarts();
     }

@@ -42,7 +42,7 @@ public sealed class StartUpTests : TestLoop
         Step(3);
 
         Logged.ExpectError("No INetworkService under the persistent root; the game cannot connect.");
-        Assert.Empty(Logged.Lines);
+        Assert.Empty(Logged.Warnings);
         Assert.Null(GameServices.Save);
         Assert.Equal(SceneNames.MainMenu, splash.DismissedOver);
     }

@@ -52,8 +52,13 @@ public sealed class JobDirector : Component, IJobRun, IJobLedger
 
     public void Credit(int actorNumber, BotToolKind tool, int cells)
     {
-        if (isOnTheClock)
-            model.Credit(actorNumber, tool, cells);
+        if (!isOnTheClock)
+            return;
+
+        var wasUntouched = model.Workers.Count == 0;
+        model.Credit(actorNumber, tool, cells);
+        if (wasUntouched && model.Workers.Count > 0)
+            Log.Info($"First cut of the job after {elapsed:F1} seconds.");
     }
 
     public void ReportDebris(int seen, int cleared) => model.ReportDebris(seen, cleared);
@@ -133,6 +138,7 @@ public sealed class JobDirector : Component, IJobRun, IJobLedger
         IsFinished = true;
         var settlement = ending == JobEnding.Wrecked ? default : job.Settle(Progress.Percent);
         Result = new JobResult(Progress, Ruin, MathF.Min(elapsed, job.DurationSeconds), settlement, ending);
+        Log.Info($"Job ended at {Progress.Percent} % ({ending}), paying {settlement.TotalCents} cents.");
         GameServices.Shop?.CreditCents(settlement.TotalCents);
         GameServices.Achievements?.RecordJob(job, Result);
         GameServices.Achievements?.RecordSurfacesSwept(cleanSurfaces);

@@ -133,6 +133,9 @@ public sealed class MowerPlayerController : Component, IPlayerPawn
         if (tool is null || IsCarrying)
             return;
 
+        if (Control == PawnControl.LocalPlayer)
+            Log.Info($"Took the {tool.Owner.Name}.");
+
         HeldTool = tool;
         grabStartPosition = tool.Owner.Position;
         grabStartRotation = tool.Owner.Rotation;
