@@ -52,7 +52,8 @@ public sealed class BotWatch(MowerPlayerController pawn)
 
     public override string ToString() =>
         $"mowed {DoneWith(BotToolKind.Mower)}, trimmed {DoneWith(BotToolKind.Trimmer)}, swept {DoneWith(BotToolKind.Blower)}, "
-        + $"took {ToolsTaken} tools, refuelled {Refuels} times, stuck {LongestStuckSeconds:F0} s at {LongestStuckAt}";
+        + $"took {ToolsTaken} tools, refuelled {Refuels} times, stuck {LongestStuckSeconds:F0} s at {LongestStuckAt}, "
+        + $"was nudged {brain.Recoveries(BotRecoveryState.Nudge)} times and gave up {brain.GiveUps}";
 
     private void FollowTool()
     {
@@ -73,7 +74,7 @@ public sealed class BotWatch(MowerPlayerController pawn)
         if (amount == 0)
             return;
 
-        done[BotYard.KindOf(tool)] = DoneWith(BotYard.KindOf(tool)) + amount;
+        done[BotToolKinds.Of(tool)] = DoneWith(BotToolKinds.Of(tool)) + amount;
         secondsOnSpot = 0;
     }
 }

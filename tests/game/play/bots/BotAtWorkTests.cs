@@ -117,6 +117,27 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
+    public void A_wide_machine_passes_up_a_narrow_gap_unless_it_is_penned_in_behind_it()
+    {
+        AddBlock(new(0, 0, -2.25f), new(5, 2, 0.5f));
+        foreach (var side in new[] { -1, 1 })
+        {
+            AddBlock(new(2.25f * side, 0, 0), new(0.5f, 2, 5));
+            AddBlock(new(1.7f * side, 0, 2.25f), new(1.6f, 2, 0.5f));
+        }
+
+        AddLawn(new(-4, 4), new(8, 8));
+        AddBot();
+        RunUntil(() => director.IsNavigable);
+        var rideOn = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, Vector2.Zero, 0, new(0.9f, 1), 180, 4);
+        var (pen, field, path) = (Vector2.Zero, new Vector2(0, 8), new List<Vector2>());
+
+        Assert.True(director.TryFindPath(field, pen, BotAgentShape.ForBody(0.35f, 180, 4), path));
+        Assert.False(director.TryFindPath(field, pen, rideOn, path));
+        Assert.True(director.TryFindPath(pen, field, rideOn, path));
+    }
+
+    [Fact]
     public void A_bot_takes_its_mower_round_a_row_of_parked_machines()
     {
         var lawn = AddLawn(new(-4, 12), new(8, 8));
@@ -149,12 +170,12 @@ public sealed class BotAtWorkTests : Garden
         var brain = bot.Owner.Require<BotBrain>();
         RunUntil(() => brain.Plan.HasWork);
         var plan = brain.Plan;
-        Assert.Equal(bot.ActorNumber, director.Yard.Board.ClaimantOf(plan.Work, plan.Key));
+        Assert.Equal(bot.ActorNumber, director.Board.ClaimantOf(plan.Work, plan.Key));
 
         bot.Bind(bot.ActorNumber, PawnControl.Remote);
 
         Assert.Null(bot.InputSource);
-        Assert.Equal(0, director.Yard.Board.ClaimantOf(plan.Work, plan.Key));
+        Assert.Equal(0, director.Board.ClaimantOf(plan.Work, plan.Key));
     }
 
     private MowerPlayerController AddBot() => AddPlayer(control: PawnControl.Bot, actor: BotRoster.FirstId).Pawn;

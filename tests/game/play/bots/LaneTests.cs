@@ -10,7 +10,7 @@ public sealed class LaneTests
 
     private readonly byte[] cells = [.. Enumerable.Repeat(GrassField.StandingCell, Columns * Rows)];
 
-    private BotFieldCells Field => new(cells, new byte[cells.Length], Columns, Vector2.Zero, CellSize);
+    private BotFieldCells Field => new(cells, edge: [], GrassField.StandingCell, Columns, Vector2.Zero, CellSize);
 
     [Theory]
     [InlineData(5, new[] { 0, 1, 2, 3 })]
@@ -18,10 +18,10 @@ public sealed class LaneTests
     public void Lanes_go_back_and_forth_and_two_at_a_time_where_there_is_no_room_to_turn(float turnRoom, int[] expected)
     {
         var settings = new BotLaneSettings(pitchMetres: 1, reachMetres: 0, turnClearanceMetres: 2, discipline: 1);
-        var view = new BotLaneView(Field, Field.RegionWindow(1, 0), BotLanePlanner.RunsAlongX(Field), settings.PitchMetres);
+        var view = new BotLaneView(Field, BotLanePlanner.RunsAlongX(Field), Field.RegionWindow(1, 0));
         var (at, lane) = (new Vector2(-1, 0.5f), default(BotLane));
         var mown = new List<(int Lane, bool Forward)>();
-        while (BotLanePlanner.NextTarget(view, settings, at, turnRoom, new BotRandom(1), ref lane) is { } target)
+        while (BotLanePlanner.TryNextTarget(view, settings, at, turnRoom, new BotRandom(1), ref lane, out var target))
         {
             Assert.True(mown.Count < 50, "The lanes never end.");
             Assert.Equal(lane.Index + 0.5f, target.Y);
@@ -32,19 +32,21 @@ public sealed class LaneTests
 
         Assert.Equal(expected.Select((index, turn) => (index, turn % 2 == 0)), mown.Distinct());
         Assert.DoesNotContain(GrassField.StandingCell, cells);
+
+        lane.Forget();
+        Assert.Equal(new BotLane { Turns = 3 }, lane);
     }
 
     [Fact]
     public void A_trimmer_starts_the_way_it_faces_and_takes_each_pass_the_opposite_way()
     {
-        var strip = new BotEdgeStrip(Vector2.Zero, Vector2.UnitY, Length: 10, Width: 1, WalkFrom: -0.5f, WalkTo: 0.5f);
+        var strip = new BotEdgeStrip(Vector2.Zero, Vector2.UnitY, lengthMetres: 10, widthMetres: 1);
         var settings = new BotEdgeRunSettings(headWidthMetres: 0.3f, reachMetres: 1, grassCellMetres: 0.25f);
-        var planner = new BotEdgeRunPlanner(strip, new Overgrown(), settings);
-        var run = default(BotEdgeRun);
+        var (grass, facing, run) = (new Overgrown(), -Vector2.UnitY, default(BotEdgeRun));
 
-        var first = planner.NextTarget(new(-0.4f, 5), facing: -Vector2.UnitY, ref run)!.Value;
+        BotEdgeRunPlanner.TryNextTarget(strip, grass, settings, new(-0.4f, 5), facing, ref run, out var first);
         run.Stalled = true;
-        var second = planner.NextTarget(new(-0.4f, -5), facing: -Vector2.UnitY, ref run)!.Value;
+        BotEdgeRunPlanner.TryNextTarget(strip, grass, settings, new(-0.4f, -5), facing, ref run, out var second);
 
         Assert.Equal((-0.375f, -0.125f), (first.X, second.X));
         Assert.Equal(1.5f, first.Y, 0.1f);

@@ -26,26 +26,13 @@ public sealed class NavigationTests
             var grid = Grid(cell => dice[cell.X + cell.Y * Side] == 0 && cell != start && cell != goal);
             var path = new List<Vector2>();
 
-            var isFound = new BotPathFinder(grid).TryFindPath(grid.CentreOf(start), grid.CentreOf(goal), radius: 0.5f, path);
+            var isFound = grid.TryFindPath(grid.CentreOf(start), grid.CentreOf(goal), radius: 0.5f, path);
 
             Assert.Equal(Flood(grid, start, []).Contains(goal), isFound);
             Assert.All(
                 path.Prepend(grid.CentreOf(start)).Zip(path),
                 leg => Assert.True(grid.HasLineOfSight(leg.First, leg.Second, 0.5f)));
         });
-    }
-
-    [Fact]
-    public void A_wide_machine_passes_up_a_narrow_gap_unless_it_is_penned_in_behind_it()
-    {
-        var rideOn = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, Vector2.Zero, 0, new(0.6f, 1), 180, 4);
-        var path = new List<Vector2>();
-        var paths = new BotPathFinder(Grid(cell => cell.X == 4 && cell.Y is not (11 or 12)));
-        var (pen, field) = (new Vector2(1, 6), new Vector2(9, 6));
-
-        Assert.True(paths.TryFindPath(field, pen, BotAgentShape.ForBody(0.35f, 180, 4), path));
-        Assert.False(paths.TryFindPath(field, pen, rideOn, path));
-        Assert.True(paths.TryFindPath(pen, field, rideOn, path));
     }
 
     [Theory]
@@ -72,7 +59,7 @@ public sealed class NavigationTests
     [InlineData(0.9f)]
     public void A_blocked_bot_is_nudged_then_rerouted_and_gives_up_the_third_time_even_if_the_nudges_move_it(float nudgeMetres)
     {
-        var recovery = new BotRecovery(windowSeconds: 1);
+        var recovery = new BotRecovery(recoverySeconds: 1);
         var (verdicts, backedOff) = (new List<BotRecoveryState>(), 0f);
         for (var step = 0; step < 200 && recovery.State != BotRecoveryState.Abandon; step++)
         {
@@ -83,12 +70,13 @@ public sealed class NavigationTests
 
         Assert.Equal("Nudge Reroute Nudge Reroute Nudge Abandon", string.Join(' ', verdicts));
         Assert.Equal(nudgeMetres == 0, recovery.IsPinned);
+        Assert.Equal([0, 3, 2, 1], Enum.GetValues<BotRecoveryState>().Select(recovery.Count));
     }
 
     [Fact]
     public void Turning_on_the_spot_is_progress()
     {
-        var recovery = new BotRecovery(windowSeconds: 1);
+        var recovery = new BotRecovery(recoverySeconds: 1);
 
         for (var step = 0; step < 100; step++)
             Assert.False(recovery.Step(0.1f, isTravelling: true, Vector2.Zero, headingDegrees: 7 * step % 360));
@@ -98,7 +86,11 @@ public sealed class NavigationTests
     {
         var grid = new BotNavGrid(Vector2.Zero, 0.5f, Side, Side, bodyRadius: 0.5f);
         foreach (var cell in Enumerable.Range(0, grid.CellCount).Select(grid.CellOf))
-            grid.Set(cell, !isWall(cell), isWall(cell));
+        {
+            grid.SetWalkable(cell, !isWall(cell));
+            grid.SetObstructed(cell, isWall(cell));
+        }
+
         grid.BuildClearance();
         return grid;
     }

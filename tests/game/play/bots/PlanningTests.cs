@@ -8,7 +8,7 @@ public sealed class PlanningTests
 
     private static readonly BotDifficultySettings Hard = BotDifficultySettings.DefaultFor(BotDifficulty.Hard);
     private static readonly BotWorkRates Rates = new(mowWithMower: 4, mowWithTrimmer: 2, trimWithTrimmer: 3, blowWithBlower: 1);
-    private static readonly BotSelf Mowing = new(Me, Vector2.Zero, BotToolKind.Mower, Fill01: 1);
+    private static readonly BotSelf Mowing = new(Me, Vector2.Zero, BotToolKind.Mower, HeldToolId: 0, Fill01: 1, true);
     private static readonly BotSelf EmptyHanded = Mowing with { HeldKind = BotToolKind.None };
     private static readonly BotChore Lawn = new(BotWork.Mow, BotChoreKeys.Region(3, 5), new(10, 0), Amount: 500);
     private static readonly BotPlan MowTheLawn = new(Lawn.Work, Lawn.Key, Lawn.Point, 1, BotToolKind.Mower);
@@ -53,6 +53,7 @@ public sealed class PlanningTests
 
         Assert.Equal(toWork, Resolve(Mowing, nearPad));
         Assert.Equal(toWork, Resolve(dry));
+        Assert.Equal(toWork, BotOrders.Resolve(MowTheLawn with { Tool = BotToolKind.None }, Mowing, mowers, [], drop));
         Assert.Equal(new(BotAction.Travel, nearPad), Resolve(dry, new(0, -9), nearPad));
         Assert.Equal(new(BotAction.Interact, drop), Resolve(Mowing with { HeldKind = BotToolKind.Blower }));
         Assert.Equal(new(BotAction.Interact, new(14, 0), ToolId: 8), Resolve(EmptyHanded));
@@ -72,11 +73,12 @@ public sealed class PlanningTests
     public void The_board_names_the_oldest_claim_and_sees_a_teammate_on_a_strip_that_crosses_the_region()
     {
         var runs = new BotEdgeRunTable();
-        runs.AddCrossing(run: 2, Lawn.Key);
+        runs.AddRun(new(Lawn.Point, Vector2.UnitY, lengthMetres: 10, widthMetres: 1));
+        runs.AddCrossing(run: 0, Lawn.Key);
         var board = new BotTeamBoard();
         board.Claim(Me, team: 1, BotWork.Mow, Lawn.Key);
         board.Observe(actorNumber: 1, team: 0, BotWork.Mow, Lawn.Key);
-        board.Claim(Me + 1, team: 1, BotWork.Trim, BotChoreKeys.EdgeRun(2));
+        board.Claim(Me + 1, team: 1, BotWork.Trim, BotChoreKeys.EdgeRun(0));
 
         Assert.Equal(Me, board.ClaimantOf(BotWork.Mow, Lawn.Key));
         Assert.True(board.HasMateOn(Lawn.Key, BotWork.Mow, team: 1, Me, runs));

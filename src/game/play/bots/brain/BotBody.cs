@@ -9,7 +9,6 @@ internal sealed class BotBody
 {
     private const float UseCooldownSeconds = 0.45f;
     private const float EngineCooldownSeconds = 1;
-    private const ulong SeedMultiplier = 2654435761;
 
     private readonly MowerPlayerController pawn;
     private readonly PlayerInteractor? interactor;
@@ -17,21 +16,18 @@ internal sealed class BotBody
     private float useTimer;
     private float engineTimer;
 
-    public BotBody(MowerPlayerController pawn, BotDifficultySettings profile)
+    public BotBody(MowerPlayerController pawn)
     {
         this.pawn = pawn;
         interactor = pawn.Owner.Find<PlayerInteractor>();
-        Profile = profile;
-        Random = new BotRandom((ulong)pawn.ActorNumber * SeedMultiplier + 1);
         MeasureShape();
     }
 
     public BotInput Controls { get; } = new();
 
-    public BotDifficultySettings Profile { get; }
+    public BotDifficultySettings Profile { get; set; } = BotDifficultySettings.DefaultFor(BotDifficulty.Medium);
 
-    /// <summary>Seeded from the actor number alone, so a bot has the same ways whichever client steers it.</summary>
-    public BotRandom Random { get; }
+    public BotRandom? Random { get; set; }
 
     public BotAgentShape Shape { get; private set; }
 
@@ -54,17 +50,23 @@ internal sealed class BotBody
 
     public float Reach => Vector2.Distance(Position, HeadPoint);
 
-    public bool IsBlowing => BotYard.KindOf(Tool) == BotToolKind.Blower;
+    public bool IsBlowing => BotToolKinds.Of(Tool) == BotToolKind.Blower;
 
-    public BotSelf Self => new(ActorNumber, Position, BotYard.KindOf(Tool), Tool?.Fuel?.Fill01 ?? 1);
+    public BotSelf Self => new(
+        ActorNumber,
+        Position,
+        BotToolKinds.Of(Tool),
+        Tool?.NetworkId ?? BotOrder.NoTool,
+        Tool?.Fuel?.Fill01 ?? 1,
+        Tool is { Engine.IsRunning: true });
 
     /// <summary>Square metres cut in the last frame.</summary>
     public float CutArea => deck?.CutAreaLastFrame ?? 0;
 
     public bool IsHeadOverCuttableGrass => Tool is not null
         && CuttingToolRegistry.Of(Tool.NetworkId) is var cutter
-        && ((cutter.CutsNormalGrass && BotLawns.IsStandingAt(HeadPoint, edgeGrass: false))
-            || (cutter.CutsEdgeGrass && BotLawns.IsStandingAt(HeadPoint, edgeGrass: true)));
+        && ((cutter.CutsNormalGrass && BotDirector.IsStandingAt(HeadPoint, edgeGrass: false))
+            || (cutter.CutsEdgeGrass && BotDirector.IsStandingAt(HeadPoint, edgeGrass: true)));
 
     public void BeginFrame(float deltaSeconds)
     {

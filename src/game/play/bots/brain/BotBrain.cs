@@ -6,21 +6,50 @@ namespace Yardvale;
 /// Takes the controls of a pawn for as long as it is a bot's and is steered on this client. It runs after the director and before
 /// the pawn, which reads its input in the same frame.
 /// </summary>
-[RunOrder(90)]
+[RunOrder(ExecutionOrder)]
 public sealed class BotBrain : Component
 {
+    public const int ExecutionOrder = 90;
+
     private BotDirector? director;
-    private BotMind? mind;
+    private bool isDriving;
 
     public int ActorNumber => Pawn.ActorNumber;
 
-    public BotAgentShape Shape => mind?.Body.Shape ?? default;
+    public BotAgentShape Shape => Mind.Body.Shape;
 
-    public BotPlan Plan => mind?.Plan ?? BotPlan.Idle;
+    public BotPlan Plan => Mind.Plan;
 
-    public BotOrder Order => mind?.Order ?? BotOrder.Wait;
+    public BotOrder Order => Mind.Order;
+
+    public BotAction Action => Order.Action;
+
+    public bool HasRoute => Mind.Driver.HasRoute;
+
+    /// <summary>How often this bot has given a chore up.</summary>
+    public int GiveUps
+    {
+        get => Mind.GiveUps;
+        set => Mind.GiveUps = value;
+    }
+
+    public int LaneTurns => Mind.Cursor.LaneTurns;
+
+    public int EdgeRunPasses => Mind.Cursor.EdgeRunPasses;
 
     private MowerPlayerController Pawn => field ??= Owner.Require<MowerPlayerController>();
+
+    // Made when first needed, since most pawns are never a bot's.
+    private BotMind Mind => field ??= new BotMind(new BotBody(Pawn));
+
+    /// <summary>How often being stuck has brought this bot into a state.</summary>
+    public int Recoveries(BotRecoveryState of) => Mind.Recovery.Count(of);
+
+    /// <summary>Has the bot replan at its next turn, however lately it did.</summary>
+    public void Reconsider() => Mind.Reconsider();
+
+    /// <summary>The degrees by which the bot's aim is off just now.</summary>
+    public float AimOffset() => Mind.Driver.AimOffset;
 
     protected override void OnEnable()
     {
@@ -38,25 +67,31 @@ public sealed class BotBrain : Component
 
     protected override void OnFrame()
     {
-        if (mind is not null && (director ?? FindDirector()) is { } found)
-            mind.Step(found.Yard, Clock.Delta, found.MayReplan(this));
+        if (isDriving && (director ?? FindDirector()) is { } found)
+            Mind.Step(found, Clock.Delta, found.MayReplan(this));
     }
 
     private void OnControlChanged(PawnControl control)
     {
         if (control != PawnControl.Bot)
-        {
             Stop();
-            return;
-        }
-
-        var profile = GameServices.Bots?.ProfileOf(ActorNumber) ?? BotDifficultySettings.DefaultFor(BotDifficulty.Medium);
-        mind = new BotMind(new BotBody(Pawn, profile));
-        Pawn.SetInput(mind.Body.Controls);
-        FindDirector();
+        else if (!isDriving)
+            TakeOver();
     }
 
-    private void OnToolChanged(CarriedTool? tool) => mind?.OnToolChanged();
+    private void OnToolChanged(CarriedTool? tool)
+    {
+        if (isDriving)
+            Mind.OnToolChanged();
+    }
+
+    private void TakeOver()
+    {
+        isDriving = true;
+        Mind.TakeOver(GameServices.Bots?.ProfileOf(ActorNumber) ?? Mind.Body.Profile);
+        Pawn.SetInput(Mind.Body.Controls);
+        FindDirector();
+    }
 
     private BotDirector? FindDirector()
     {
@@ -67,9 +102,14 @@ public sealed class BotBrain : Component
 
     private void Stop()
     {
-        if (mind is not null && Pawn.InputSource == mind.Body.Controls)
+        if (!isDriving)
+            return;
+
+        isDriving = false;
+        Mind.Stop();
+        if (Pawn.InputSource == Mind.Body.Controls)
             Pawn.SetInput(null);
         director?.Unregister(this);
-        (director, mind) = (null, null);
+        director = null;
     }
 }

@@ -13,33 +13,40 @@ internal sealed class BotHazards(BotBody body)
 
     private readonly List<BotHazard> solids = new(MaxHazards);
     private readonly List<BotHazard> props = new(MaxHazards);
-    private readonly float margin = body.Profile.Skill.PropSafetyMarginMetres;
 
     public bool IsPropInDanger { get; private set; }
 
     public Vector2 Push => Avoidance(solids) + Avoidance(props);
 
-    public void Gather(BotYard yard, Vector2 destination)
+    private float Margin => body.Profile.Skill.PropSafetyMarginMetres;
+
+    public void GatherHazards(BotDirector director, Vector2 destination)
+    {
+        GatherSolids(director, destination);
+        GatherProps();
+    }
+
+    private void GatherSolids(BotDirector director, Vector2 destination)
     {
         solids.Clear();
-        foreach (var obstacle in yard.Obstacles)
+        foreach (var obstacle in director.Obstacles)
         {
             // A parked tool at the destination is the one that the bot has come for.
             var isIgnored = obstacle.ActorNumber == 0
                 ? Vector2.Distance(obstacle.Point, destination) <= BotMind.ReachMetres
                 : obstacle.ActorNumber == body.ActorNumber;
             if (!isIgnored && solids.Count < MaxHazards && Vector2.Distance(obstacle.Point, body.HeadPoint) <= obstacle.Radius)
-                solids.Add(new(obstacle.Point, MathF.Max(obstacle.Radius - margin, 0)));
+                solids.Add(new(obstacle.Point, MathF.Max(obstacle.Radius - Margin, 0)));
         }
-
-        props.Clear();
-        IsPropInDanger = false;
-        if (margin > 0 && body.Tool is { DestroysProps: true } tool)
-            GatherProps(tool.PropDamageRadius);
     }
 
-    private void GatherProps(float damageRadius)
+    private void GatherProps()
     {
+        props.Clear();
+        IsPropInDanger = false;
+        if (Margin <= 0 || body.Tool is not { DestroysProps: true, PropDamageRadius: var damageRadius })
+            return;
+
         for (var i = 0; i < PropRegistry.Count; i++)
         {
             var prop = PropRegistry.All[i];
@@ -47,7 +54,7 @@ internal sealed class BotHazards(BotBody body)
             if (prop.IsDestroyed || distance > HazardRangeMetres)
                 continue;
 
-            IsPropInDanger |= distance <= damageRadius + margin;
+            IsPropInDanger |= distance <= damageRadius + Margin;
             var centre = prop.PopPoint.XZ;
             if (props.Count < MaxHazards)
                 props.Add(new(centre, MathF.Max(Vector2.Distance(body.HeadPoint, centre) - distance, 0) + damageRadius));
@@ -55,5 +62,5 @@ internal sealed class BotHazards(BotBody body)
     }
 
     private Vector2 Avoidance(List<BotHazard> hazards) =>
-        BotSteering.Avoidance(body.HeadPoint, hazards, MathF.Max(margin, MinClearanceMetres));
+        BotSteering.Avoidance(body.HeadPoint, hazards, MathF.Max(Margin, MinClearanceMetres));
 }

@@ -18,9 +18,11 @@ public sealed class BotInput : IInputSource
     /// <summary>In world axes, since a bot has no camera.</summary>
     public Vector2 Move { get; set; }
 
-    public Vector2 Look => Vector2.Zero;
+    public Vector2 Look { get; set; }
 
     public void TapUse() => UseTapped?.Invoke();
 
     public void TapToolAction() => ToolActionTapped?.Invoke();
+
+    public void Release() => Move = Look = Vector2.Zero;
 }

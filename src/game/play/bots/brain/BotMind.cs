@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
+using Yardvale.Core;
+
 namespace Yardvale;
 
 /// <summary>
-/// One spell of a bot at the controls. On its turn it thinks about what to work on and what that calls for; in every frame it
-/// acts on the order, and sees to it that it is not stuck.
+/// On its turn a bot thinks about what to work on and what that calls for; in every frame it acts on the order, and sees to it
+/// that it is not stuck.
 /// </summary>
 internal sealed class BotMind(BotBody body)
 {
@@ -18,18 +21,24 @@ internal sealed class BotMind(BotBody body)
     private const float AbandonFarMetres = 5;
     private const float EscapeArriveMetres = 1;
     private const float EscapeSeconds = 4;
-    private const float UnreachableSeconds = 8;
     private const float InVainSeconds = 25;
+    private const ulong SeedMultiplier = 2654435761;
 
-    private readonly BotDriver driver = new(body);
-    private readonly BotWorkCursor cursor = new(body);
-    private readonly BotRecovery recovery = new(body.Profile.Skill.RecoverySeconds);
+    private readonly List<BotChore> visible = new(BotYard.ExpectedChores);
     private float replanTimer;
     private bool isRefuelling;
     private Vector2? escapePoint;
     private float escapeTimer;
 
     public BotBody Body => body;
+
+    public BotDriver Driver { get; } = new(body);
+
+    public BotWorkCursor Cursor { get; } = new(body);
+
+    public BotRecovery Recovery { get; } = new(body.Profile.Skill.RecoverySeconds);
+
+    public int GiveUps { get; set; }
 
     public BotPlan Plan { get; private set; }
 
@@ -39,93 +48,134 @@ internal sealed class BotMind(BotBody body)
 
     private Vector2 Destination => escapePoint ?? Order switch
     {
-        { WantsEngine: true } => cursor.StandPoint,
+        { WantsEngine: true } => Cursor.StandPoint,
         { Action: BotAction.Wait } => body.Position,
         _ => Order.Point,
     };
 
+    public void TakeOver(BotDifficultySettings profile)
+    {
+        // Seeded from the actor number alone, so a bot has the same ways whichever client steers it.
+        body.Random = new BotRandom((ulong)body.ActorNumber * SeedMultiplier + 1);
+        body.Profile = profile;
+        Driver.TakeOver(body.Random);
+        Recovery.WindowSeconds = profile.Skill.RecoverySeconds;
+        OnToolChanged();
+    }
+
+    public void Stop()
+    {
+        body.Controls.Release();
+        (Plan, Order, escapePoint) = (BotPlan.Idle, BotOrder.Wait, null);
+        Recovery.Rest();
+        Driver.DropRoute();
+    }
+
+    public void Reconsider() => replanTimer = body.Profile.ReplanIntervalSeconds;
+
     public void OnToolChanged()
     {
         body.MeasureShape();
-        cursor.ForgetProgress();
-        driver.DropRoute();
+        Cursor.ForgetProgress();
+        Driver.DropRoute();
     }
 
-    public void Step(BotYard yard, float deltaSeconds, bool mayReplan)
+    public void Step(BotDirector director, float deltaSeconds, bool mayReplan)
     {
         body.BeginFrame(deltaSeconds);
-        driver.BeginFrame(deltaSeconds);
+        Driver.BeginFrame(deltaSeconds);
         replanTimer += deltaSeconds;
         if (mayReplan && replanTimer >= body.Profile.ReplanIntervalSeconds)
-            Think(yard);
+            Think(director);
 
         escapeTimer -= deltaSeconds;
         if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
             escapePoint = null;
 
         if (!Order.WantsEngine)
-            cursor.Pause();
-        else if (IsWorking && cursor.HasWorkedInVain(Plan, deltaSeconds))
-            GiveUp(yard, InVainSeconds);
+            Cursor.Pause();
+        else if (IsWorking && Cursor.HasWorkedInVain(Plan, deltaSeconds))
+            GiveUp(director, InVainSeconds);
 
         // Last, so that a nudge overrides the stick.
-        Recover(yard, deltaSeconds, isTravelling: Act(yard));
+        Recover(director, deltaSeconds, isTravelling: Act(director));
     }
 
-    private void Think(BotYard yard)
+    private void Think(BotDirector director)
     {
         replanTimer = 0;
         var self = body.Self;
-        var plan = BotPlanner.Choose(yard.ChoresFor(self.ActorNumber), self, yard.Tools, body.Profile, Plan, yard.WorkRates);
+        var team = BotYard.TeamOf(self.ActorNumber);
+        var plan = BotPlanner.Choose(StampClaims(director, team), self, director.Tools, body.Profile, Plan, director.WorkRates);
         if (!plan.SameTargetAs(Plan))
         {
-            cursor.Begin(plan);
-            driver.DropRoute();
+            Cursor.Begin(plan);
+            Driver.DropRoute();
         }
 
         Plan = plan;
-        yard.Board.Claim(self.ActorNumber, BotYard.TeamOf(self.ActorNumber), plan.Work, plan.Key);
+        director.Board.Claim(self.ActorNumber, team, plan.Work, plan.Key);
 
         // Passing the tank off as empty keeps the bot on the pad until it is nearly full.
         isRefuelling = BotOrders.IsRefuelling(self, isRefuelling);
         if (isRefuelling)
             self = self with { Fill01 = 0 };
-        Order = BotOrders.Resolve(plan, self, yard.Tools, yard.FuelStops, DropPoint(yard));
+        Order = BotOrders.Resolve(plan, self, director.Tools, director.FuelStops, DropPoint(director));
     }
 
-    private Vector2 DropPoint(BotYard yard)
+    // This bot's own copy of the chores, each stamped with what the others are doing.
+    private ReadOnlySpan<BotChore> StampClaims(BotDirector director, byte team)
+    {
+        var (board, actor) = (director.Board, body.ActorNumber);
+        visible.Clear();
+        foreach (var chore in director.Chores)
+        {
+            visible.Add(chore with
+            {
+                ClaimantId = board.ClaimantOf(chore.Work, chore.Key),
+                MateOnTarget = board.HasMateOn(chore.Key, chore.Work, team, actor, director.ChoreOverlap),
+                IsUnreachable = director.IsUnreachable(actor, chore.Work, chore.Key),
+                PeersOnWork = board.CountRole(chore.Work, team, actor),
+            });
+        }
+
+        return CollectionsMarshal.AsSpan(visible);
+    }
+
+    private Vector2 DropPoint(BotDirector director)
     {
         var room = body.Shape.CorridorRadius + body.Profile.ToolDiscipline * DropCareMetres;
-        return yard.Navigation.ClearanceAt(body.Position) >= room
-            ? body.Position
-            : BotStandPoint.FindOpenGround(yard.Navigation.Grid, body.Position, 0, DropSearchMetres, room) ?? body.Position;
+        var isCramped = director.ClearanceAt(body.Position) < room;
+        return isCramped && director.TryFindOpenGround(body.Position, 0, DropSearchMetres, room, out var open)
+            ? open
+            : body.Position;
     }
 
     /// <summary>Sets the stick and taps the buttons. True while the bot is on its way somewhere.</summary>
-    private bool Act(BotYard yard)
+    private bool Act(BotDirector director)
     {
         var isEscaping = escapePoint is not null;
-        if (IsWorking && cursor.TryAdvance(yard, Plan))
-            driver.DropRoute();
+        if (IsWorking && Cursor.TryAdvance(director, Plan))
+            Driver.DropRoute();
 
         var destination = Destination;
         var distance = Vector2.Distance(body.Position, destination);
-        driver.Hazards.Gather(yard, destination);
+        Driver.Hazards.GatherHazards(director, destination);
 
-        var isClosingIn = IsWorking && cursor.IsClosingIn(yard.Navigation.Grid);
+        var isClosingIn = IsWorking && Cursor.IsClosingIn(director.Grid);
         var isTravelling = isEscaping || isClosingIn || !HasArrived(distance);
         if (isClosingIn)
         {
-            body.Controls.Move = driver.DriveAt(cursor.WorkPoint);
+            body.Controls.Move = Driver.DriveAt(Cursor.WorkPoint);
         }
         else if (isTravelling)
         {
-            Travel(yard, destination, isEscaping);
+            Travel(director, destination, isEscaping);
         }
         else
         {
-            body.Controls.Move = IsWorking && cursor.NeedsLastLean
-                ? driver.Drive(yard.Navigation, cursor.WorkPoint)
+            body.Controls.Move = IsWorking && Cursor.NeedsLastLean
+                ? Driver.Drive(director, Cursor.WorkPoint)
                 : Vector2.Zero;
             if (Order.Action == BotAction.Interact && body.TryTapUse())
             {
@@ -138,7 +188,7 @@ internal sealed class BotMind(BotBody body)
         var isNearWork = distance <= EngineRangeMetres
             || Vector2.Distance(body.Position, Order.Point) <= EngineRangeMetres
             || body.IsHeadOverCuttableGrass;
-        body.WorkEngine(IsWorking && isNearWork, driver.Hazards.IsPropInDanger);
+        body.WorkEngine(IsWorking && isNearWork, Driver.Hazards.IsPropInDanger);
         return isTravelling;
     }
 
@@ -150,70 +200,69 @@ internal sealed class BotMind(BotBody body)
             return distance <= ReachMetres;
 
         // A mower that is met nose first keeps the bot further than that from its grips, but can be taken from there.
-        return body.IsFocusedOn(Order.ToolId) && (distance <= ReachMetres || recovery.State == BotRecoveryState.Nudge);
+        return body.IsFocusedOn(Order.ToolId) && (distance <= ReachMetres || Recovery.State == BotRecoveryState.Nudge);
     }
 
-    private void Travel(BotYard yard, Vector2 destination, bool isEscaping)
+    private void Travel(BotDirector director, Vector2 destination, bool isEscaping)
     {
-        if (!driver.KeepRoute(yard.Navigation, destination))
+        if (!Driver.KeepRoute(director, destination))
         {
             if (isEscaping)
                 Reconsider();
             else
-                GiveUp(yard);
+                GiveUp(director);
         }
 
-        if (IsWorking && driver.IsOnLongDetour)
-            cursor.NoteDetour();
-        body.Controls.Move = driver.Follow(yard.Navigation, destination, isEscaping);
+        if (IsWorking && Driver.IsOnLongDetour)
+            Cursor.NoteDetour();
+        body.Controls.Move = Driver.Follow(director, destination, isEscaping);
     }
 
-    private void Recover(BotYard yard, float deltaSeconds, bool isTravelling)
+    private void Recover(BotDirector director, float deltaSeconds, bool isTravelling)
     {
-        if (recovery.Step(deltaSeconds, isTravelling, body.Position, body.Yaw))
-            React(yard);
-        if (recovery.State == BotRecoveryState.Nudge)
-            body.Controls.Move = driver.Back(recovery.Backwards);
+        if (Recovery.Step(deltaSeconds, isTravelling, body.Position, body.Yaw))
+            React(director);
+        if (Recovery.State == BotRecoveryState.Nudge)
+            body.Controls.Move = Driver.Back(Recovery.Backwards);
     }
 
-    private void React(BotYard yard)
+    private void React(BotDirector director)
     {
-        switch (recovery.State)
+        switch (Recovery.State)
         {
             // A nudge has just ended.
             case BotRecoveryState.Running:
-                driver.DropRoute();
-                if (cursor.NoteStall())
-                    GiveUp(yard);
+                Driver.DropRoute();
+                if (Cursor.NoteStall())
+                    GiveUp(director);
                 break;
             case BotRecoveryState.Reroute:
-                Escape(yard, RerouteNearMetres, RerouteFarMetres);
+                Escape(director, RerouteNearMetres, RerouteFarMetres);
                 break;
             case BotRecoveryState.Abandon:
-                GiveUp(yard);
-                if (recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
+                GiveUp(director);
+                if (Recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
                     body.TryTapUse();
-                Escape(yard, AbandonNearMetres, AbandonFarMetres);
+                Escape(director, AbandonNearMetres, AbandonFarMetres);
                 break;
         }
     }
 
-    private void Escape(BotYard yard, float nearMetres, float farMetres)
+    private void Escape(BotDirector director, float nearMetres, float farMetres)
     {
-        var grid = yard.Navigation.Grid;
-        escapePoint = BotStandPoint.FindOpenGround(grid, body.Position, nearMetres, farMetres, body.Shape.CorridorRadius)
-            ?? BotStandPoint.FindOpenGround(grid, body.Position, nearMetres, farMetres, body.Shape.BodyRadius);
+        var isFound = director.TryFindOpenGround(body.Position, nearMetres, farMetres, body.Shape.CorridorRadius, out var open)
+            || director.TryFindOpenGround(body.Position, nearMetres, farMetres, body.Shape.BodyRadius, out open);
+        escapePoint = isFound ? open : null;
         escapeTimer = EscapeSeconds;
-        driver.DropRoute();
+        Driver.DropRoute();
         Reconsider();
     }
 
-    private void GiveUp(BotYard yard, float seconds = UnreachableSeconds)
+    private void GiveUp(BotDirector director, float seconds = BotUnreachableRing.HoldSeconds)
     {
+        GiveUps++;
         if (Plan.HasWork)
-            yard.Unreachable.Mark(body.ActorNumber, Plan.Work, Plan.Key, until: Clock.Time + seconds);
+            director.MarkUnreachable(body.ActorNumber, Plan.Work, Plan.Key, seconds);
         Reconsider();
     }
-
-    private void Reconsider() => replanTimer = body.Profile.ReplanIntervalSeconds;
 }

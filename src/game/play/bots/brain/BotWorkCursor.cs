@@ -31,6 +31,10 @@ internal sealed class BotWorkCursor(BotBody body)
 
     public Vector2 StandPoint { get; private set; }
 
+    public int LaneTurns => lane.Turns;
+
+    public int EdgeRunPasses => edgeRun.Passes;
+
     /// <summary>The bot stands beside its work, and has yet to bring the tool's head onto it.</summary>
     public bool NeedsLastLean => hasWorkPoint && StandPoint != WorkPoint && !IsAt(body.HeadPoint, WorkPoint);
 
@@ -56,20 +60,25 @@ internal sealed class BotWorkCursor(BotBody body)
     /// <summary>Time spent on an errand is not time spent in vain.</summary>
     public void Pause() => fruitlessTimer = 0;
 
-    public void ForgetProgress() => (lane, edgeRun, fruitlessTimer, isTidyingUp) = (default, default, 0, false);
+    public void ForgetProgress()
+    {
+        lane.Forget();
+        edgeRun.Forget();
+        (fruitlessTimer, isTidyingUp) = (0, false);
+    }
 
     /// <summary>Moves on once the present point is reached or cut. True when there is a new one.</summary>
-    public bool TryAdvance(BotYard yard, BotPlan plan)
+    public bool TryAdvance(BotDirector director, BotPlan plan)
     {
         if (hasWorkPoint && !IsPointFinished(plan.Work))
             return false;
 
         hasWorkPoint = true;
-        var next = isTidyingUp ? null : NextOnCourse(yard, plan) ?? NextInChore(yard, plan);
-        isTidyingUp = next is null;
-        next ??= NextToTidy(yard, plan);
-        (WorkPoint, StandPoint) = next ?? (WorkPoint, StandPoint);
-        return next is not null;
+        if (!TryWorkPoint(director, plan, out var point, out var reachInto))
+            return false;
+
+        (WorkPoint, StandPoint) = (point, reachInto ? StandPointFor(director, point) : point);
+        return true;
     }
 
     /// <summary>A stall near the work moves the bot to another lane or pass. True when there have been too many.</summary>
@@ -117,59 +126,66 @@ internal sealed class BotWorkCursor(BotBody body)
 
     private bool IsPointFinished(BotWork work)
     {
-        var isCut = work != BotWork.Blow && !BotLawns.IsStandingAt(WorkPoint, edgeGrass: work == BotWork.Trim);
+        var isCut = work != BotWork.Blow && !BotDirector.IsStandingAt(WorkPoint, edgeGrass: work == BotWork.Trim);
         if (!isTidyingUp)
             return isCut || IsAt(body.Position, StandPoint) || IsAt(body.HeadPoint, WorkPoint);
         return isTakingRunUp ? IsWithin(2 * WorkArriveMetres) : isCut || IsWithin(BotWorkPoints.TooCloseFor(body));
     }
 
-    private (Vector2 Work, Vector2 Stand)? NextOnCourse(BotYard yard, BotPlan plan)
+    private bool TryWorkPoint(BotDirector director, BotPlan plan, out Vector2 point, out bool reachInto)
+    {
+        reachInto = false;
+        if (!isTidyingUp)
+        {
+            if (TryNextOnCourse(director, plan, out point))
+                return true;
+
+            reachInto = true;
+            if (director.TryFindWorkPoint(plan.Work, plan.Key, body.Position, out point))
+                return true;
+        }
+
+        (isTidyingUp, reachInto) = (true, true);
+        return TryNextToTidy(director, plan, out point);
+    }
+
+    private bool TryNextOnCourse(BotDirector director, BotPlan plan, out Vector2 point)
     {
         var (skill, from) = (body.Profile.Skill, body.Position);
-        Vector2? target = null;
         if (plan.Work == BotWork.Mow && body.LawnCutWidth > 0)
         {
             var pitch = BotLanePlanner.PitchFor(body.LawnCutWidth);
             var settings = new BotLaneSettings(pitch, body.Reach, body.Shape.TurnClearance, skill.LaneDiscipline);
-            target = yard.Lawns.FindLaneTarget(
-                plan.Key, from, settings, yard.Navigation.ClearanceAt(from), body.Random, ref lane);
+            return director.TryFindLaneTarget(plan.Key, from, settings, body.Random, ref lane, out point);
         }
-        else if (plan.Work == BotWork.Trim && body.EdgeCutWidth > 0 && skill.TrimDiscipline > 0)
+
+        if (plan.Work == BotWork.Trim && body.EdgeCutWidth > 0 && skill.TrimDiscipline > 0)
         {
-            var settings = new BotEdgeRunSettings(body.EdgeCutWidth, body.Reach, yard.Lawns.GrassCellMetres);
-            target = yard.Lawns.FindEdgeRunTarget(plan.Key, from, body.Facing, settings, ref edgeRun);
+            var settings = new BotEdgeRunSettings(body.EdgeCutWidth, body.Reach, director.GrassCellMetres);
+            return director.TryFindEdgeRunTarget(plan.Key, from, body.Facing, settings, ref edgeRun, out point);
         }
 
-        return target is { } point ? (point, point) : null;
+        point = from;
+        return false;
     }
 
-    private (Vector2 Work, Vector2 Stand)? NextInChore(BotYard yard, BotPlan plan)
+    private bool TryNextToTidy(BotDirector director, BotPlan plan, out Vector2 point)
     {
-        var left = yard.WorkLeftIn(plan.Key);
-        return ReachingFor(yard, plan.Work == BotWork.Blow
-            ? BotWorkPoints.NearestWorkable(left, body.Position, yard.Navigation)
-            : BotWorkPoints.AStrideAway(left, body.Position));
-    }
-
-    private (Vector2 Work, Vector2 Stand)? NextToTidy(BotYard yard, BotPlan plan)
-    {
-        var left = yard.WorkLeftIn(plan.Key);
-        var point = BotWorkPoints.QuickestToReach(left, body, yard.Navigation.Grid);
+        var left = director.Yard.WorkLeftIn(plan.Key);
+        var quickest = BotWorkPoints.QuickestToReach(left, body, director.Grid);
+        point = quickest ?? body.Position;
 
         // What is left lies between the bot and the head of its tool, so it steps away to come at it again.
-        isTakingRunUp = point is null && !left.IsEmpty;
-        if (isTakingRunUp)
-            point = BotStandPoint.FindOpenGround(yard.Navigation.Grid, left[0], CloseIn, CloseIn, body.Shape.CorridorRadius);
-        return ReachingFor(yard, point);
+        isTakingRunUp = quickest is null && !left.IsEmpty;
+        return isTakingRunUp
+            ? director.TryFindOpenGround(left[0], CloseIn, CloseIn, body.Shape.CorridorRadius, out point)
+            : quickest is not null;
     }
 
-    private (Vector2 Work, Vector2 Stand)? ReachingFor(BotYard yard, Vector2? work)
+    private Vector2 StandPointFor(BotDirector director, Vector2 work)
     {
-        if (work is not { } point)
-            return null;
-
         // A blower reaches well beyond its nozzle, and through a fence.
         var reach = body.IsBlowing ? CloseInMetres : body.Reach;
-        return (point, BotStandPoint.Find(yard.Navigation.Grid, point, reach, body.Shape.CorridorRadius) ?? point);
+        return director.TryStandPoint(work, reach, body.Shape.CorridorRadius, out var stand) ? stand : work;
     }
 }

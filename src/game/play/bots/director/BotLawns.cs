@@ -3,88 +3,67 @@ using Yardvale.Core;
 
 namespace Yardvale;
 
-/// <summary>The bots' count of the standing grass, by region and by edge strip, and where to go next inside either.</summary>
-public sealed class BotLawns : IEdgeGrassMap
+/// <summary>The bots' count of the standing grass, by region and by edge strip.</summary>
+internal sealed class BotLawns
 {
     private const int MinimumGrassCells = 3;
 
     private readonly List<GrassField> fields = [];
     private readonly List<BotFieldTally> tallies = [];
-    private readonly BotEdgeRunTable runs = new();
     private readonly List<Vector2> standing = new(1024);
     private int nextField;
     private bool runsMeasured;
 
-    public IBotChoreOverlap ChoreOverlap => runs;
+    public BotEdgeRunTable Runs { get; } = new();
 
     /// <summary>The smallest cell of any field; 0 before the first sample.</summary>
-    public float GrassCellMetres { get; private set; }
+    public float GrassCellMetres { get; set; }
 
-    public static bool IsStandingAt(Vector2 point, bool edgeGrass)
-    {
-        for (var i = 0; i < GrassField.ActiveFields.Count; i++)
-        {
-            if (BotFieldCells.Of(GrassField.ActiveFields[i]).IsStandingAt(point, edgeGrass))
-                return true;
-        }
-
-        return false;
-    }
-
-    public bool HasEdgeGrassAt(Vector2 point) => IsStandingAt(point, edgeGrass: true);
-
-    /// <summary>Recounts every strip and, since that is the costly part, one field; then adds the chores.</summary>
-    public void Sample(BotNavigation navigation, List<BotChore> chores)
+    /// <summary>Recounts every strip and, since that is the costly part, one field.</summary>
+    public void SampleGrass(BotNavigation navigation)
     {
         SyncFields();
         SyncRuns(navigation);
-        if (tallies.Count > 0)
-        {
-            nextField = (nextField + 1) % tallies.Count;
-            tallies[nextField].Measure(BotFieldCells.Of(fields[nextField]));
-        }
+        Runs.BeginCount();
+        foreach (var field in fields)
+            Runs.AddStanding(BotFieldCells.Of(field));
+        if (tallies.Count == 0)
+            return;
 
-        foreach (var tally in tallies)
+        nextField = (nextField + 1) % tallies.Count;
+        tallies[nextField].Measure(BotFieldCells.Of(fields[nextField]));
+    }
+
+    public void AddGrassChores(List<BotChore> chores)
+    {
+        for (var i = 0; i < tallies.Count; i++)
         {
-            for (var region = 0; region < tally.Regions; region++)
+            for (var region = 0; region < tallies[i].Regions; region++)
             {
-                var key = BotChoreKeys.Region(tally.FieldId, region);
-                Add(BotWork.Mow, key, tally.SquareOf(region).Centre, tally.CellsAt(region));
+                var key = BotChoreKeys.Region(tallies[i].FieldId, region);
+                if (tallies[i].CellsAt(region) >= MinimumGrassCells)
+                    chores.Add(new(BotWork.Mow, key, SquareOf(i, region).Centre, tallies[i].CellsAt(region)));
             }
         }
+    }
 
-        for (var run = 0; run < runs.Count; run++)
+    public void AddEdgeRunChores(List<BotChore> chores)
+    {
+        for (var run = 0; run < Runs.Count; run++)
         {
-            CollectStrip(run);
-            runs.SetCells(run, standing.Count);
-            Add(BotWork.Trim, BotChoreKeys.EdgeRun(run), runs.StripAt(run).Centre, standing.Count);
-        }
-
-        void Add(BotWork work, int key, Vector2 point, int cells)
-        {
-            if (cells >= MinimumGrassCells)
-                chores.Add(new(work, key, point, cells));
+            if (Runs.CellsAt(run) >= MinimumGrassCells)
+                chores.Add(new(BotWork.Trim, BotChoreKeys.EdgeRun(run), Runs.StripAt(run).Centre, Runs.CellsAt(run)));
         }
     }
 
-    public Vector2? FindLaneTarget(
-        int key, Vector2 from, BotLaneSettings settings, float turnRoom, BotRandom random, ref BotLane lane)
+    /// <summary>The region of a key; a view of no region when its field has gone.</summary>
+    public BotLaneView ViewOf(int key)
     {
         if (FieldOf(key) is not var (field, tally))
-            return null;
+            return default;
 
         var cells = BotFieldCells.Of(field);
-        var window = cells.RegionWindow(tally.Across, BotChoreKeys.RegionIndexOf(key));
-        var view = new BotLaneView(cells, window, tally.RunsAlongX, settings.PitchMetres);
-        return BotLanePlanner.NextTarget(view, settings, from, turnRoom, random, ref lane);
-    }
-
-    public Vector2? FindEdgeRunTarget(int key, Vector2 from, Vector2 facing, BotEdgeRunSettings settings, ref BotEdgeRun progress)
-    {
-        var run = BotChoreKeys.EdgeRunIndexOf(key);
-        return runs.CellsAt(run) > 0
-            ? new BotEdgeRunPlanner(runs.StripAt(run), this, settings).NextTarget(from, facing, ref progress)
-            : null;
+        return new BotLaneView(cells, tally.RunsAlongX, cells.RegionWindow(tally.Across, BotChoreKeys.RegionIndexOf(key)));
     }
 
     /// <summary>The centres of a chore's standing cells, good until the next call.</summary>
@@ -98,6 +77,14 @@ public sealed class BotLawns : IEdgeGrassMap
     }
 
     private static bool IsSampleable(GrassField field) => field is { IsActive: true, IsBaked: true, FieldId: >= 0 };
+
+    // The whole square, even where the field ends inside it.
+    private GroundRect SquareOf(int field, int region)
+    {
+        var (row, column) = Math.DivRem(region, tallies[field].Across);
+        var size = new Vector2(BotFieldCells.RegionMetres);
+        return new(fields[field].Area.Min + new Vector2(column, row) * size, size);
+    }
 
     private (GrassField Field, BotFieldTally Tally)? FieldOf(int key)
     {
@@ -114,17 +101,15 @@ public sealed class BotLawns : IEdgeGrassMap
     {
         standing.Clear();
         foreach (var field in fields)
-            runs.StripAt(run).CollectStanding(BotFieldCells.Of(field), standing);
+            Runs.StripAt(run).CollectStanding(BotFieldCells.Of(field), standing);
     }
 
     private void CollectRegion(int key)
     {
         standing.Clear();
-        if (FieldOf(key) is not var (field, tally))
-            return;
-
-        var cells = BotFieldCells.Of(field);
-        var window = cells.RegionWindow(tally.Across, BotChoreKeys.RegionIndexOf(key));
+        var view = ViewOf(key);
+        var cells = view.Cells;
+        var window = view.Region;
         for (var y = window.FirstY; y <= window.LastY; y++)
         {
             for (var x = window.FirstX; x <= window.LastX; x++)
@@ -152,7 +137,9 @@ public sealed class BotLawns : IEdgeGrassMap
                 continue;
 
             fields.Add(field);
-            tallies.Add(new BotFieldTally(field.FieldId, BotFieldCells.Of(field)));
+            var regions = field.Area.Size / BotFieldCells.RegionMetres;
+            tallies.Add(new BotFieldTally(field.FieldId, Scalar.Ceiling(regions.X), Scalar.Ceiling(regions.Y)));
+            tallies[^1].Measure(BotFieldCells.Of(field));
             GrassCellMetres = GrassCellMetres > 0 ? MathF.Min(GrassCellMetres, field.ProgressCellSize) : field.ProgressCellSize;
         }
     }
@@ -160,28 +147,28 @@ public sealed class BotLawns : IEdgeGrassMap
     private void SyncRuns(BotNavigation navigation)
     {
         var volumes = EdgeGrassVolume.ActiveVolumes;
-        if (runsMeasured && runs.Count == volumes.Count && runs.Fields == tallies.Count)
+        if (runsMeasured && Runs.Count == volumes.Count && Runs.Fields == tallies.Count)
             return;
 
         // The walk bands are measured with the body that the grid is built for, so there are none before it is opened.
         runsMeasured = navigation.BodyRadius > 0;
-        runs.Begin(tallies.Count);
+        Runs.Begin(tallies.Count);
         for (var run = 0; run < volumes.Count && runsMeasured; run++)
         {
-            runs.AddRun(BotWalkBand.StripOf(volumes[run], navigation.Probe, navigation.BodyRadius));
+            Runs.AddRun(BotWalkBand.StripOf(volumes[run], navigation.Probe, navigation.BodyRadius));
             MapRunToRegions(run);
         }
     }
 
     private void MapRunToRegions(int run)
     {
-        var bounds = runs.StripAt(run).Bounds;
+        var bounds = Runs.StripAt(run).Bounds;
         for (var i = 0; i < fields.Count; i++)
         {
             for (var region = 0; region < tallies[i].Regions && fields[i].Area.Overlaps(bounds); region++)
             {
-                if (tallies[i].SquareOf(region).Overlaps(bounds))
-                    runs.AddCrossing(run, BotChoreKeys.Region(tallies[i].FieldId, region));
+                if (SquareOf(i, region).Overlaps(bounds))
+                    Runs.AddCrossing(run, BotChoreKeys.Region(tallies[i].FieldId, region));
             }
         }
     }

@@ -4,16 +4,16 @@ namespace Yardvale;
 
 /// <summary>
 /// Probes the yard into a walkability grid over a few frames, and then finds the bots their ways on it. Until then, and in a yard
-/// with no standing room, it knows of no way and no clearance.
+/// with no standing room, it knows of no way.
 /// </summary>
-public sealed class BotNavigation(BotGroundProbe probe)
+internal sealed class BotNavigation(BotGroundProbe probe)
 {
     private const float NavCellMetres = 0.5f;
     private const float NavMarginMetres = 6;
     private const int NavCellsPerFrame = 2400;
+    private const int PennedCells = 64;
 
     private BotNavGrid? opened;
-    private BotPathFinder? paths;
     private BotToolDetours? detours;
     private int cursor;
 
@@ -37,8 +37,11 @@ public sealed class BotNavigation(BotGroundProbe probe)
         {
             // Where there is no floor the cell stays as it began: a wall.
             var cell = grid.CellOf(cursor);
-            if (probe.FloorAt(grid.CentreOf(cell)) is { } floor)
-                grid.Set(cell, probe.HasRoomOn(floor, grid.BodyRadius), probe.IsObstructed(floor));
+            if (!probe.TryGround(grid.CentreOf(cell), out var floor))
+                continue;
+
+            grid.SetWalkable(cell, probe.HasRoomOn(floor, grid.BodyRadius));
+            grid.SetObstructed(cell, probe.IsObstructed(floor));
         }
 
         if (cursor == grid.CellCount)
@@ -47,11 +50,22 @@ public sealed class BotNavigation(BotGroundProbe probe)
 
     /// <summary>A way round the parked tools; or, where they leave none, the way that there would be without them.</summary>
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
-        detours?.TryFindPath(from, to, shape, into) == true || paths?.TryFindPath(from, to, shape, into) == true;
-
-    public float ClearanceAt(Vector2 point) => Grid?.ClearanceAt(point) ?? 0;
+        TryFindPath(detours?.MarkedGrid(), from, to, shape, into) || TryFindPath(Grid, from, to, shape, into);
 
     public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;
+
+    // A way wide enough for the bot's tool; or, out of a pocket that has none, one wide enough for the bot.
+    private static bool TryFindPath(BotNavGrid? grid, Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into)
+    {
+        if (grid is null)
+            return false;
+        if (grid.TryFindPath(from, to, shape.CorridorRadius, into))
+            return true;
+
+        return shape.BodyRadius < shape.CorridorRadius
+            && grid.IsPenned(from, shape.CorridorRadius, PennedCells)
+            && grid.TryFindPath(from, to, shape.BodyRadius, into);
+    }
 
     private static BotNavGrid? Open(float bodyRadius)
     {
@@ -73,7 +87,7 @@ public sealed class BotNavigation(BotGroundProbe probe)
     private void Finish(BotNavGrid grid)
     {
         IsReady = true;
-        if (!grid.HasWalkableCell)
+        if (grid.WalkableCount == 0)
         {
             Log.Warning("No standing room was found anywhere in this map, so the bots will walk in straight lines. "
                 + "Check the ground layers on the bot director.");
@@ -81,6 +95,6 @@ public sealed class BotNavigation(BotGroundProbe probe)
         }
 
         grid.BuildClearance();
-        (Grid, paths, detours) = (grid, new BotPathFinder(grid), new BotToolDetours(grid));
+        (Grid, detours) = (grid, new BotToolDetours(grid));
     }
 }

@@ -9,8 +9,7 @@ internal static class BotPricing
 
     public static BotWorkRates PriceWork(float cellSize)
     {
-        BotToolYield bestLawn = default;
-        BotToolYield bestEdge = default;
+        var (bestLawn, bestEdge) = (BotToolYield.None, BotToolYield.None);
         var (blowerSpeed, blowerPay, blowerRange) = (0f, 0f, 0f);
         for (var i = 0; i < CarriedTool.All.Count; i++)
         {
@@ -47,7 +46,7 @@ internal static class BotPricing
     private static BotToolYield YieldOf(CarriedTool tool, float cellSize)
     {
         if (tool.Owner.FindInChildren<GrassCutter>(includeInactive: true) is not { } deck)
-            return default;
+            return BotToolYield.None;
 
         var cutter = CuttingToolRegistry.Of(tool.NetworkId);
         return new(
@@ -61,7 +60,7 @@ internal static class BotPricing
     {
         for (var i = 0; i < GrassField.ActiveFields.Count; i++)
         {
-            if (GrassField.ActiveFields[i] is { IsBaked: true } field)
+            if (GrassField.ActiveFields[i] is { IsBaked: true, GrassType: not null } field)
                 return field.ValuePerSquareMetre;
         }
 

@@ -1,30 +1,22 @@
 namespace Yardvale;
 
 /// <summary>
-/// Finds ways round the parked tools, on a copy of the grid that is marked afresh whenever one has been taken or put down.
-/// Steering alone cannot do it: a mower is stopped by a parked tool before its deck is near enough to be pushed aside.
+/// A copy of the grid with the parked tools on it, so that routes go round them. Steering alone cannot do that: a mower is
+/// stopped by a parked tool before its deck is near enough to be pushed aside.
 /// </summary>
-internal sealed class BotToolDetours
+internal sealed class BotToolDetours(BotNavGrid yard)
 {
-    private readonly BotNavGrid yard;
-    private readonly BotNavGrid marked;
-    private readonly BotPathFinder paths;
+    private readonly BotNavGrid marked = new(yard.Origin, yard.CellSize, yard.Width, yard.Height, yard.BodyRadius);
     private int? markedLayout;
 
-    public BotToolDetours(BotNavGrid yard)
-    {
-        this.yard = yard;
-        marked = new BotNavGrid(yard.Origin, yard.CellSize, yard.Width, yard.Height, yard.BodyRadius);
-        paths = new BotPathFinder(marked);
-    }
-
-    public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into)
+    /// <summary>Marked afresh if a tool has been taken or put down since the last call.</summary>
+    public BotNavGrid MarkedGrid()
     {
         var layout = Layout();
         if (layout != markedLayout)
             MarkTools();
         markedLayout = layout;
-        return paths.TryFindPath(from, to, shape, into);
+        return marked;
     }
 
     private static int Layout()
@@ -62,8 +54,11 @@ internal sealed class BotToolDetours
                 var cell = new GridCell(x, y);
                 var centre = marked.CentreOf(cell);
                 var distance = Vector2.Distance(centre, collider.ClosestPoint(centre.AtHeight(bounds.Centre.Y)).XZ);
-                if (marked.IsWalkable(cell) && distance < marked.BodyRadius)
-                    marked.Set(cell, isWalkable: false, isObstructed: distance < marked.CellSize / 2);
+                if (!marked.IsWalkable(cell) || distance >= marked.BodyRadius)
+                    continue;
+
+                marked.SetWalkable(cell, false);
+                marked.SetObstructed(cell, distance < marked.CellSize / 2);
             }
         }
     }

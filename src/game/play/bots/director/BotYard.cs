@@ -9,11 +9,12 @@ public readonly record struct BotObstacle(Vector2 Point, float Radius, int Actor
 /// <summary>
 /// What the bots know of their yard: the work that is left, the tools, the fuel, and who is where and doing what.
 /// </summary>
-public sealed class BotYard(BotGroundProbe probe)
+internal sealed class BotYard(BotGroundProbe probe, BotTeamBoard board)
 {
+    public const int ExpectedChores = 512;
+
     private const float SampleIntervalSeconds = 0.5f;
     private const float PersonalSpaceMetres = 1;
-    private const int ExpectedChores = 1024;
 
     private readonly List<BotChore> chores = new(ExpectedChores);
     private readonly List<BotToolStop> tools = [];
@@ -27,11 +28,9 @@ public sealed class BotYard(BotGroundProbe probe)
 
     public BotLawns Lawns { get; } = new();
 
-    public BotTeamBoard Board { get; } = new();
-
-    public BotUnreachableRing Unreachable { get; } = new();
-
     public BotWorkRates WorkRates { get; private set; }
+
+    public ReadOnlySpan<BotChore> Chores => CollectionsMarshal.AsSpan(chores);
 
     public ReadOnlySpan<BotToolStop> Tools => CollectionsMarshal.AsSpan(tools);
 
@@ -43,11 +42,6 @@ public sealed class BotYard(BotGroundProbe probe)
     public static byte TeamOf(int actorNumber) =>
         GameServices.Bots is { } bots && bots.TryGet(actorNumber, out var bot) ? bot.Team : default;
 
-    public static BotToolKind KindOf(CarriedTool? tool) =>
-        tool is null
-            ? BotToolKind.None
-            : BotToolKinds.Of(CuttingToolRegistry.Of(tool.NetworkId), BlowerToolRegistry.Of(tool.NetworkId));
-
     public void Update(float deltaSeconds, float bodyRadius)
     {
         Navigation.Build(bodyRadius);
@@ -57,34 +51,17 @@ public sealed class BotYard(BotGroundProbe probe)
             return;
 
         sampleTimer = 0;
+        Lawns.SampleGrass(Navigation);
+
+        // In this order, because the planner's ties go to the earlier chore.
         chores.Clear();
-        Lawns.Sample(Navigation, chores);
+        Lawns.AddGrassChores(chores);
+        Lawns.AddEdgeRunChores(chores);
         SampleSurfaces();
         SampleTools();
         SampleFuel();
         SampleTeammates();
         WorkRates = BotPricing.PriceWork(Lawns.GrassCellMetres);
-    }
-
-    /// <summary>
-    /// The chores, stamped with what the others are doing as one bot sees it; good until the next call. Mowing comes first, then
-    /// trimming, then blowing, and the planner's ties go to the earlier.
-    /// </summary>
-    public ReadOnlySpan<BotChore> ChoresFor(int actorNumber)
-    {
-        var team = TeamOf(actorNumber);
-        foreach (ref var chore in CollectionsMarshal.AsSpan(chores))
-        {
-            chore = chore with
-            {
-                ClaimantId = Board.ClaimantOf(chore.Work, chore.Key),
-                MateOnTarget = Board.HasMateOn(chore.Key, chore.Work, team, actorNumber, Lawns.ChoreOverlap),
-                IsUnreachable = Unreachable.IsMarked(actorNumber, chore.Work, chore.Key, Clock.Time),
-                PeersOnWork = Board.CountRole(chore.Work, team, actorNumber),
-            };
-        }
-
-        return CollectionsMarshal.AsSpan(chores);
     }
 
     /// <summary>Where a chore's standing cells or pieces of debris are, good until the next call.</summary>
@@ -140,8 +117,10 @@ public sealed class BotYard(BotGroundProbe probe)
         tools.Clear();
         for (var i = 0; i < CarriedTool.All.Count; i++)
         {
-            if (CarriedTool.All[i] is { NetworkId: >= 0, IsUnlocked: true } tool)
-                tools.Add(new(tool.NetworkId, KindOf(tool), tool.InteractPoint.XZ, tool.IsHeld, tool.Fuel?.Fill01 ?? 1));
+            if (CarriedTool.All[i] is not { NetworkId: >= 0, IsUnlocked: true } tool)
+                continue;
+
+            tools.Add(new(tool.NetworkId, BotToolKinds.Of(tool), tool.InteractPoint.XZ, tool.IsHeld, tool.Fuel?.Fill01 ?? 1));
         }
     }
 
@@ -155,15 +134,15 @@ public sealed class BotYard(BotGroundProbe probe)
     // A person is taken to be on the nearest chore that suits the tool in their hands.
     private void SampleTeammates()
     {
-        Board.ClearObservations();
+        board.ClearObservations();
         foreach (var actor in occupants)
         {
             if (BotRoster.IsBotId(actor) || !PawnRegistry.TryGet(actor, out var pawn))
                 continue;
 
-            var work = (BotWork)KindOf(pawn.Find<MowerPlayerController>()?.HeldTool);
+            var work = (BotWork)BotToolKinds.Of(pawn.Find<MowerPlayerController>()?.HeldTool);
             if (NearestKey(pawn.Position.XZ, work) is { } key)
-                Board.Observe(actor, TeamOf(actor), work, key);
+                board.Observe(actor, TeamOf(actor), work, key);
         }
     }
 

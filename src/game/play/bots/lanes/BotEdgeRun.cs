@@ -17,4 +17,9 @@ public struct BotEdgeRun
 
     /// <summary>Set by a bot that cannot get on, to be sent to another pass.</summary>
     public bool Stalled { get; set; }
+
+    /// <summary>Pass changes so far, along all strips.</summary>
+    public int Passes { get; set; }
+
+    public void Forget() => this = new BotEdgeRun { Passes = Passes };
 }

@@ -4,9 +4,38 @@ namespace Yardvale;
 /// A strip of edge grass: a turned rectangle, and the band across it in which a pawn can walk, measured from its centre line to
 /// the right. The default strip is not valid, and makes no chore.
 /// </summary>
-public readonly record struct BotEdgeStrip(
-    Vector2 Centre, Vector2 Forward, float Length, float Width, float WalkFrom, float WalkTo)
+public readonly struct BotEdgeStrip
 {
+    private const float MinForwardSqrMagnitude = 1e-6f;
+
+    /// <summary>A strip that can be walked over its whole width.</summary>
+    public BotEdgeStrip(Vector2 centre, Vector2 forward, float lengthMetres, float widthMetres)
+        : this(centre, forward, lengthMetres, widthMetres, -widthMetres / 2, widthMetres / 2)
+    {
+    }
+
+    public BotEdgeStrip(Vector2 centre, Vector2 forward, float lengthMetres, float widthMetres, float walkFrom, float walkTo)
+    {
+        Centre = centre;
+        Forward = forward.LengthSquared() > MinForwardSqrMagnitude ? Vector2.Normalize(forward) : Vector2.UnitY;
+        Length = MathF.Max(lengthMetres, 0);
+        Width = MathF.Max(widthMetres, 0);
+        WalkFrom = Scalar.Clamp(MathF.Min(walkFrom, walkTo), -Width / 2, Width / 2);
+        WalkTo = Scalar.Clamp(MathF.Max(walkFrom, walkTo), -Width / 2, Width / 2);
+    }
+
+    public Vector2 Centre { get; }
+
+    public Vector2 Forward { get; }
+
+    public float Length { get; }
+
+    public float Width { get; }
+
+    public float WalkFrom { get; }
+
+    public float WalkTo { get; }
+
     public Vector2 Right => GroundPlane.RightOf(Forward);
 
     public float WalkWidth => WalkTo - WalkFrom;

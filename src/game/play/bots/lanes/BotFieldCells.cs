@@ -5,17 +5,22 @@ public readonly record struct CellWindow(int FirstX, int FirstY, int LastX, int 
 
 /// <summary>A grass field's cells as the bots read them, row by row from its lower corner.</summary>
 public readonly ref struct BotFieldCells(
-    ReadOnlySpan<byte> states, ReadOnlySpan<byte> edges, int width, Vector2 origin, float cellSize)
+    ReadOnlySpan<byte> standing, ReadOnlySpan<byte> edge, byte standingValue, int width, Vector2 origin, float cellSize)
 {
     /// <summary>The side of the squares that a field is cut into, each of which is one chore.</summary>
     public const float RegionMetres = 8;
 
-    private readonly ReadOnlySpan<byte> states = states;
-    private readonly ReadOnlySpan<byte> edges = edges;
+    /// <summary>Each cell's state, which is <see cref="StandingValue"/> while its grass stands.</summary>
+    public ReadOnlySpan<byte> Standing { get; } = standing;
+
+    /// <summary>Each cell's edge flag. Cells past the end of it are lawn.</summary>
+    public ReadOnlySpan<byte> Edge { get; } = edge;
+
+    public byte StandingValue { get; } = standingValue;
 
     public int Width { get; } = width;
 
-    public int Height { get; } = width > 0 ? states.Length / width : 0;
+    public int Height { get; } = width > 0 ? standing.Length / width : 0;
 
     public Vector2 Origin { get; } = origin;
 
@@ -23,13 +28,17 @@ public readonly ref struct BotFieldCells(
 
     public GroundRect Area => new(Origin, new Vector2(Width, Height) * CellSize);
 
-    public static BotFieldCells Of(GrassField field) =>
-        new(field.ProgressCells, field.EdgeCells, field.ProgressWidth, field.Area.Min, field.ProgressCellSize);
+    public static BotFieldCells Of(GrassField field) => new(
+        field.ProgressCells,
+        field.EdgeCells,
+        GrassField.StandingCell,
+        field.ProgressWidth,
+        field.Area.Min,
+        field.ProgressCellSize);
 
     /// <summary>Whether grass of that kind stands in the cell. None does outside the field.</summary>
-    public bool IsStanding(int x, int y, bool edgeGrass) => (uint)x < Width && (uint)y < Height
-        && states[x + y * Width] == GrassField.StandingCell
-        && edges[x + y * Width] == GrassField.EdgeFlag == edgeGrass;
+    public bool IsStanding(int x, int y, bool edgeGrass) =>
+        (uint)x < Width && (uint)y < Height && Standing[x + y * Width] == StandingValue && IsEdge(x + y * Width) == edgeGrass;
 
     public bool IsMowable(int x, int y) => IsStanding(x, y, edgeGrass: false);
 
@@ -50,6 +59,8 @@ public readonly ref struct BotFieldCells(
             Scalar.Ceiling(side * (column + 1)) - 1,
             Scalar.Ceiling(side * (row + 1)) - 1);
     }
+
+    private bool IsEdge(int cell) => cell < Edge.Length && Edge[cell] == GrassField.EdgeFlag;
 
     private int ColumnAt(Vector2 point) => Scalar.Floor((point.X - Origin.X) / CellSize);
 

@@ -4,19 +4,12 @@ namespace Yardvale;
 public sealed class BotFieldTally
 {
     private readonly int[] cells;
-    private readonly Vector2 origin;
+    private bool hasAxis;
 
-    /// <summary>
-    /// Takes the first count. The lanes' direction is settled now, so that it does not change as the grass goes.
-    /// </summary>
-    public BotFieldTally(int fieldId, BotFieldCells field)
+    public BotFieldTally(int fieldId, int across, int down)
     {
-        FieldId = fieldId;
-        origin = field.Origin;
-        Across = Math.Max(Scalar.Ceiling(field.Area.Size.X / BotFieldCells.RegionMetres), 1);
-        cells = new int[Across * Math.Max(Scalar.Ceiling(field.Area.Size.Y / BotFieldCells.RegionMetres), 1)];
-        RunsAlongX = BotLanePlanner.RunsAlongX(field);
-        Measure(field);
+        (FieldId, Across, Down) = (fieldId, Math.Max(across, 1), Math.Max(down, 1));
+        cells = new int[Across * Down];
     }
 
     public int FieldId { get; }
@@ -24,28 +17,34 @@ public sealed class BotFieldTally
     /// <summary>How many regions make a row.</summary>
     public int Across { get; }
 
+    /// <summary>How many rows of regions there are.</summary>
+    public int Down { get; }
+
     public int Regions => cells.Length;
 
-    public bool RunsAlongX { get; }
+    /// <summary>Settled by the first count, so that it does not change as the grass goes.</summary>
+    public bool RunsAlongX { get; private set; }
 
-    public int CellsAt(int region) => cells[region];
-
-    /// <summary>The whole square, even where the field ends inside it.</summary>
-    public GroundRect SquareOf(int region) =>
-        new(origin + new Vector2(region % Across, region / Across) * BotFieldCells.RegionMetres, new(BotFieldCells.RegionMetres));
+    public int CellsAt(int region) => (uint)region < Regions ? cells[region] : 0;
 
     public void Measure(BotFieldCells field)
     {
         Array.Clear(cells);
+        if (field.Height == 0)
+            return;
+
         var cellsPerRegion = BotFieldCells.RegionMetres / field.CellSize;
         for (var y = 0; y < field.Height; y++)
         {
-            var row = cells.AsSpan((int)(y / cellsPerRegion) * Across, Across);
+            var row = cells.AsSpan(Math.Min((int)(y / cellsPerRegion), Down - 1) * Across, Across);
             for (var x = 0; x < field.Width; x++)
             {
                 if (field.IsMowable(x, y))
-                    row[(int)(x / cellsPerRegion)]++;
+                    row[Math.Min((int)(x / cellsPerRegion), Across - 1)]++;
             }
         }
+
+        if (!hasAxis)
+            (RunsAlongX, hasAxis) = (BotLanePlanner.RunsAlongX(field), true);
     }
 }

@@ -21,4 +21,9 @@ public struct BotLane
 
     /// <summary>One bit for each lane that was passed over, counted from the region's first.</summary>
     public uint Skipped { get; set; }
+
+    /// <summary>Lane changes and reversals so far, in all regions.</summary>
+    public int Turns { get; set; }
+
+    public void Forget() => this = new BotLane { Turns = Turns };
 }

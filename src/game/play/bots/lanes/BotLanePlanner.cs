@@ -35,117 +35,129 @@ public static class BotLanePlanner
     }
 
     /// <summary>Where the bot should walk next: on along its lane, back along it once, or else into another lane.</summary>
-    public static Vector2? NextTarget(
-        in BotLaneView view, BotLaneSettings settings, Vector2 from, float turnRoomMetres, BotRandom random, ref BotLane lane)
+    /// <param name="random">Without one the bot neither wanders nor skips.</param>
+    public static bool TryNextTarget(
+        BotLaneView view,
+        BotLaneSettings settings,
+        Vector2 from,
+        float turnRoomMetres,
+        BotRandom? random,
+        ref BotLane lane,
+        out Vector2 point)
     {
-        if (settings.Discipline <= 0)
-            return null;
+        point = from;
+        if (settings.Discipline <= 0 || !view.HasRegion)
+            return false;
 
-        var column = Math.Clamp(view.ColumnOf(view.AlongOf(from)), view.FirstAlong, view.LastAlong);
+        var bands = new LaneBands(view, settings.PitchMetres);
+        var column = Math.Clamp(bands.ColumnOf(view.AlongOf(from)), view.FirstAlong, view.LastAlong);
         var index = lane.HasLane ? lane.Index : Scalar.Floor(view.AcrossOf(from) / settings.PitchMetres);
-        lane.Index = Math.Clamp(index, view.FirstLane, view.LastLane);
+        lane.Index = Math.Clamp(index, bands.FirstLane, bands.LastLane);
         if (!lane.HasLane)
-            Enter(view, ref lane, column);
+            lane = lane with { HasLane = true, Forward = bands.FacesMoreGrass(lane.Index, column), Reversed = false };
 
         if (!lane.Stalled)
         {
-            if (Target(view, settings, from, random, lane) is { } ahead)
-                return ahead;
+            if (TryTarget(bands, settings, from, random, lane, out point))
+                return true;
 
-            var turned = lane with { Forward = !lane.Forward, Reversed = true };
-            if (!lane.Reversed && Target(view, settings, from, random, turned) is { } behind)
+            var turned = lane with { Forward = !lane.Forward, Reversed = true, Turns = lane.Turns + 1 };
+            if (!lane.Reversed && TryTarget(bands, settings, from, random, turned, out point))
             {
                 lane = turned;
-                return behind;
+                return true;
             }
         }
 
         lane.Stalled = false;
-        if (NextLane(view, settings, turnRoomMetres, random, ref lane) is not { } next)
-            return null;
-
-        lane.Side = next > lane.Index ? 1 : -1;
-        lane.Index = next;
-        Enter(view, ref lane, column);
-        return Target(view, settings, from, random, lane);
+        return Advance(bands, settings, column, turnRoomMetres, random, ref lane)
+            && TryTarget(bands, settings, from, random, lane, out point);
     }
 
-    private static void Enter(in BotLaneView view, ref BotLane lane, int column)
+    private static bool TryTarget(
+        in LaneBands bands, BotLaneSettings settings, Vector2 from, BotRandom? random, BotLane lane, out Vector2 point)
     {
-        var ahead = view.CountStanding(lane.Index, column + 1, view.LastAlong);
-        var behind = view.CountStanding(lane.Index, view.FirstAlong, column - 1);
-        lane = lane with { HasLane = true, Forward = ahead >= behind, Reversed = false };
-    }
-
-    private static Vector2? Target(in BotLaneView view, BotLaneSettings settings, Vector2 from, BotRandom random, BotLane lane)
-    {
+        point = from;
+        var view = bands.View;
         var step = lane.Forward ? 1 : -1;
         var along = view.AlongOf(from);
-        var (own, reached) = (view.ColumnOf(along), view.ColumnOf(along + step * settings.ReachMetres));
+        var (own, reached) = (bands.ColumnOf(along), bands.ColumnOf(along + step * settings.ReachMetres));
         var scan = lane.Forward
             ? Math.Max(Math.Max(reached, own + 1), view.FirstAlong)
             : Math.Min(Math.Min(reached, own - 1), view.LastAlong);
 
-        var start = scan;
-        while (view.HasColumn(start) && !view.HasStanding(lane.Index, start))
-            start += step;
-        if (!view.HasColumn(start))
-            return null;
+        var target = scan;
+        while (bands.HasColumn(target) && !bands.HasStanding(lane.Index, target))
+            target += step;
+        if (!bands.HasColumn(target))
+            return false;
 
         // The leg ends early where the standing grass does.
         var legEnd = scan + step * Scalar.Ceiling(MaxLegMetres / view.CellSize);
-        var target = start;
-        while ((legEnd - target) * step > 0 && view.HasStanding(lane.Index, target + step))
+        while ((legEnd - target) * step > 0 && bands.HasStanding(lane.Index, target + step))
             target += step;
 
         var across = settings.PitchMetres * (lane.Index + 0.5f);
-        if (settings.Discipline < 1)
+        if (random is not null && settings.Discipline < 1)
         {
             across += (1 - settings.Discipline) * (2 * random.NextFloat() - 1) * MaxJitterMetres;
             across = Scalar.Clamp(across, view.CellSize * view.FirstAcross, view.CellSize * (view.LastAcross + 1));
         }
 
-        return view.PointAt((target + 0.5f) * view.CellSize, across);
+        point = view.PointAt((target + 0.5f) * view.CellSize, across);
+        return true;
     }
 
-    private static int? NextLane(
-        in BotLaneView view, BotLaneSettings settings, float turnRoom, BotRandom random, ref BotLane lane)
+    private static bool Advance(
+        in LaneBands bands, BotLaneSettings settings, int column, float turnRoomMetres, BotRandom? random, ref BotLane lane)
     {
-        var side = SweepSide(view, lane);
-        var step = turnRoom < settings.TurnClearanceMetres ? 2 : 1;
-        if (settings.Discipline < 1 && random.NextFloat() < (1 - settings.Discipline) * MaxSkipChance)
+        var side = SweepSide(bands, lane);
+        var step = turnRoomMetres < settings.TurnClearanceMetres ? 2 : 1;
+        if (random is not null && settings.Discipline < 1 && random.NextFloat() < (1 - settings.Discipline) * MaxSkipChance)
         {
-            lane.Skipped |= SkipBit(view, lane.Index + side * step);
+            lane.Skipped |= SkipBit(bands, lane.Index + side * step);
             step++;
         }
 
         var wanted = lane.Index + side * step;
-        return IsOpen(view, lane, wanted)
+        var open = IsOpen(bands, lane, wanted)
             ? wanted
-            : NearestLaneWithGrass(view, lane, side) ?? NearestLaneWithGrass(view, lane, -side);
+            : NearestLaneWithGrass(bands, lane, side) ?? NearestLaneWithGrass(bands, lane, -side);
+        if (open is not { } next)
+            return false;
+
+        lane = lane with
+        {
+            Side = Math.Sign(next - lane.Index),
+            Index = next,
+            Forward = bands.FacesMoreGrass(next, column),
+            Reversed = false,
+            Turns = lane.Turns + 1,
+        };
+        return true;
     }
 
-    private static int SweepSide(in BotLaneView view, BotLane lane)
+    private static int SweepSide(in LaneBands bands, BotLane lane)
     {
         if (lane.Side == 0)
-            return view.CountLane(lane.Index - 1) > view.CountLane(lane.Index + 1) ? -1 : 1;
-        return IsOpen(view, lane, lane.Index + lane.Side) ? lane.Side : -lane.Side;
+            return bands.CountLane(lane.Index - 1) > bands.CountLane(lane.Index + 1) ? -1 : 1;
+        return IsOpen(bands, lane, lane.Index + lane.Side) ? lane.Side : -lane.Side;
     }
 
-    private static int? NearestLaneWithGrass(in BotLaneView view, BotLane lane, int side)
+    private static int? NearestLaneWithGrass(in LaneBands bands, BotLane lane, int side)
     {
-        for (var index = lane.Index + side; index >= view.FirstLane && index <= view.LastLane; index += side)
+        for (var index = lane.Index + side; index >= bands.FirstLane && index <= bands.LastLane; index += side)
         {
-            if (IsOpen(view, lane, index))
+            if (IsOpen(bands, lane, index))
                 return index;
         }
 
         return null;
     }
 
-    private static bool IsOpen(in BotLaneView view, BotLane lane, int index) =>
-        (lane.Skipped & SkipBit(view, index)) == 0 && view.CountLane(index) > 0;
+    private static bool IsOpen(in LaneBands bands, BotLane lane, int index) =>
+        (lane.Skipped & SkipBit(bands, index)) == 0 && bands.CountLane(index) > 0;
 
-    private static uint SkipBit(in BotLaneView view, int index) =>
-        index - view.FirstLane is >= 0 and < MaxSkippedLanes and var bit ? 1u << bit : 0;
+    private static uint SkipBit(in LaneBands bands, int index) =>
+        index - bands.FirstLane is >= 0 and < MaxSkippedLanes and var bit ? 1u << bit : 0;
 }

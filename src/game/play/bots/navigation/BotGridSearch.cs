@@ -3,7 +3,7 @@ namespace Yardvale;
 /// <summary>
 /// The searches over a walkability grid, cell by cell. They share their scratch space, so they allocate nothing.
 /// </summary>
-public sealed class BotGridSearch(BotNavGrid grid)
+internal sealed class BotGridSearch(BotNavGrid grid)
 {
     private const float NearestSearchMetres = 6;
     private const float PreferredClearanceMetres = 1.2f;
@@ -54,22 +54,13 @@ public sealed class BotGridSearch(BotNavGrid grid)
         return false;
     }
 
-    /// <summary>The cell to set out from, or to make for, when a point may itself be too tight or inside something.</summary>
-    public GridCell? NearestWalkable(Vector2 point, float radius)
-    {
-        var cell = grid.CellAt(point);
-        if (grid.IsWalkable(cell, radius))
-            return cell;
-        return grid.IsWalkable(cell) ? NearestByWalking(cell, radius) : NearestByApproach(cell, radius);
-    }
+    /// <summary>A cell near this one that is walkable for the radius, found on foot if a body fits here at all.</summary>
+    public GridCell? NearestTo(GridCell cell, float radius) =>
+        grid.IsWalkable(cell) ? NearestByWalking(cell, radius) : NearestByApproach(cell, radius);
 
-    /// <summary>Whether the room around a point, for that radius, is a pocket of no more than so many cells.</summary>
-    public bool IsPenned(Vector2 from, float radius, int maxCells)
+    public bool IsPenned(GridCell from, float radius, int maxCells)
     {
-        if (!grid.Holds(grid.CellAt(from)))
-            return false;
-
-        BeginFlood(grid.CellAt(from));
+        BeginFlood(from);
         for (var reached = 1; flood.TryDequeue(out var cell); reached++)
         {
             if (reached > maxCells)

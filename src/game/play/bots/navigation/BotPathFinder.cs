@@ -1,23 +1,13 @@
 namespace Yardvale;
 
 /// <summary>Finds short, smooth ways over a walkability grid that keep off the walls.</summary>
-public sealed class BotPathFinder(BotNavGrid grid)
+internal sealed class BotPathFinder(BotNavGrid grid, BotGridSearch search)
 {
     private const float CornerThresholdDegrees = 50;
     private const float CornerSlideMetres = 2;
-    private const int PennedCells = 64;
 
-    private readonly BotGridSearch search = new(grid);
     private readonly List<GridCell> cellPath = new(512);
 
-    /// <summary>A way wide enough for the bot's tool; or, out of a pocket that has none, one wide enough for the bot.</summary>
-    public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
-        TryFindPath(from, to, shape.CorridorRadius, into)
-        || (shape.BodyRadius < shape.CorridorRadius
-            && search.IsPenned(from, shape.CorridorRadius, PennedCells)
-            && TryFindPath(from, to, shape.BodyRadius, into));
-
-    /// <summary>Fills in the waypoints after <paramref name="from"/>, of which the last is the destination.</summary>
     public bool TryFindPath(Vector2 from, Vector2 to, float radius, List<Vector2> into)
     {
         into.Clear();
@@ -27,8 +17,8 @@ public sealed class BotPathFinder(BotNavGrid grid)
             return true;
         }
 
-        if (search.NearestWalkable(from, radius) is not { } start
-            || search.NearestWalkable(to, radius) is not { } goal
+        if (!grid.TryNearestWalkable(from, radius, out var start)
+            || !grid.TryNearestWalkable(to, radius, out var goal)
             || !search.TryFindCells(start, goal, radius, cellPath))
         {
             return false;

@@ -1,3 +1,5 @@
+using Yardvale.Core;
+
 namespace Yardvale;
 
 public enum BotRecoveryState
@@ -12,7 +14,7 @@ public enum BotRecoveryState
 /// Notices that a travelling bot is getting nowhere, and answers in steps that grow with the trouble: a nudge backwards, a new
 /// route from open ground, and in the end giving the chore up.
 /// </summary>
-public sealed class BotRecovery(float windowSeconds)
+public sealed class BotRecovery(float recoverySeconds)
 {
     /// <summary>The share of its speed at which a bot goes backwards.</summary>
     public const float NudgeSpeed = 0.6f;
@@ -26,7 +28,9 @@ public sealed class BotRecovery(float windowSeconds)
     private const float NudgeWindowSeconds = 6;
     private const float RerouteWindowSeconds = 20;
     private const int ReroutesBeforeAbandon = 3;
+    private const int StateCount = 4;
 
+    private readonly int[] counts = new int[StateCount];
     private float clock;
     private Vector2? anchor;
     private float anchorAt;
@@ -38,6 +42,9 @@ public sealed class BotRecovery(float windowSeconds)
     private int reroutes;
     private float rerouteWindowAt;
 
+    /// <summary>How long a bot has to show progress in.</summary>
+    public float WindowSeconds { get => MathF.Max(field, BotSkill.MinRecoverySeconds); set; } = recoverySeconds;
+
     /// <summary>A reroute or an abandonment lasts only for the step that reports it.</summary>
     public BotRecoveryState State { get; private set; }
 
@@ -46,10 +53,20 @@ public sealed class BotRecovery(float windowSeconds)
     /// <summary>Neither of the last two nudges moved the bot.</summary>
     public bool IsPinned => futileNudges >= NudgesToBePinned;
 
+    /// <summary>How often a state was entered. Running is not counted.</summary>
+    public int Count(BotRecoveryState of) => (uint)of < StateCount ? counts[(int)of] : 0;
+
+    /// <summary>Stops watching. The counts stay, and so do the recent reroutes.</summary>
+    public void Rest()
+    {
+        (State, anchor) = (BotRecoveryState.Running, null);
+        ForgetNudges();
+    }
+
     /// <summary>True when there is something to act on: a new state, or the end of a nudge.</summary>
     public bool Step(float deltaSeconds, bool isTravelling, Vector2 position, float headingDegrees)
     {
-        clock += deltaSeconds;
+        clock += MathF.Max(deltaSeconds, 0);
         if (State == BotRecoveryState.Nudge)
             return StepNudge(position, headingDegrees);
 
@@ -57,8 +74,7 @@ public sealed class BotRecovery(float windowSeconds)
         if (isTravelling)
             return StepWindow(position, headingDegrees);
 
-        anchor = null;
-        ForgetNudges();
+        Rest();
         return false;
     }
 
@@ -72,7 +88,7 @@ public sealed class BotRecovery(float windowSeconds)
 
         turnedDegrees += MathF.Abs(Angles.Between(lastHeading, heading));
         lastHeading = heading;
-        if (clock - anchorAt < windowSeconds)
+        if (clock - anchorAt < WindowSeconds)
             return false;
 
         // Walking back into the same obstacle after a nudge is movement, but no progress.
@@ -82,11 +98,25 @@ public sealed class BotRecovery(float windowSeconds)
         Anchor(position, heading);
         if (hasProgressed)
             ForgetNudges();
-        else if (clock - nudgeAt <= NudgeWindowSeconds)
-            Reroute();
         else
-            (State, Backwards, nudgeFrom, nudgeAt) = (BotRecoveryState.Nudge, -Angles.Direction(heading).XZ, position, clock);
+            Escalate(position, heading);
         return !hasProgressed;
+    }
+
+    private void Escalate(Vector2 position, float heading)
+    {
+        if (clock - nudgeAt <= NudgeWindowSeconds)
+        {
+            Reroute();
+        }
+        else
+        {
+            State = BotRecoveryState.Nudge;
+            Backwards = -Angles.Direction(heading).XZ;
+            (nudgeFrom, nudgeAt) = (position, clock);
+        }
+
+        counts[(int)State]++;
     }
 
     private bool StepNudge(Vector2 position, float heading)

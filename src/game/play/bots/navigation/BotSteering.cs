@@ -33,6 +33,9 @@ public static class BotSteering
 
     public static Vector2 LeftOf(Vector2 direction) => new(-direction.Y, direction.X);
 
+    /// <summary>One of a fan of directions spread evenly round the circle.</summary>
+    public static Vector2 Ray(int ray, int rays) => Rotate(Vector2.UnitX, ray * 360f / rays);
+
     /// <summary>0 to 180; 0 when either has no length.</summary>
     public static float DegreesBetween(Vector2 a, Vector2 b) => a.AtHeight(0).AngleTo(b.AtHeight(0));
 
@@ -54,11 +57,13 @@ public static class BotSteering
     public static Vector2 ClearanceGradient(
         Vector2 facing, float ahead, float behind, float left, float right, float preferredClearanceMetres, float gain)
     {
+        facing = facing.Unit;
         var forward = Shortfall(behind, preferredClearanceMetres) - Shortfall(ahead, preferredClearanceMetres);
         var leftward = Shortfall(right, preferredClearanceMetres) - Shortfall(left, preferredClearanceMetres);
-        return (facing * forward + LeftOf(facing) * leftward).Limited(MaxGradient) * gain;
+        return (facing * forward + LeftOf(facing) * leftward).Limited(MaxGradient) * Scalar.Clamp01(gain);
     }
 
-    public static float Shortfall(float clearanceMetres, float preferredClearanceMetres) =>
-        Scalar.Clamp01((preferredClearanceMetres - clearanceMetres) / preferredClearanceMetres);
+    public static float Shortfall(float clearanceMetres, float preferredClearanceMetres) => preferredClearanceMetres > 0
+        ? Scalar.Clamp01((preferredClearanceMetres - clearanceMetres) / preferredClearanceMetres)
+        : 0;
 }

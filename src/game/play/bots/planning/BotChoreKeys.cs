@@ -5,8 +5,8 @@ namespace Yardvale;
 /// </summary>
 public static class BotChoreKeys
 {
-    private const int RegionsPerField = 65536;
-    private const int EdgeRunBase = -1000000;
+    public const int RegionsPerField = 65536;
+    public const int EdgeRunBase = -1000000;
 
     public static int Region(int fieldId, int regionIndex) => fieldId * RegionsPerField + regionIndex + 1;
 

@@ -7,18 +7,20 @@ namespace Yardvale;
 /// </summary>
 public static class BotOrders
 {
-    private const float RefuelBelow = 0.12f;
-    private const float RefuelUntil = 0.9f;
-    private const float EmptyTankDetourMetres = 12;
+    public const float RefuelBelow = 0.12f;
+    public const float RefuelUntil = 0.9f;
+    public const float EmptyTankDetourMetres = 12;
 
     public static BotOrder Resolve(
         BotPlan plan, BotSelf self, ReadOnlySpan<BotToolStop> tools, ReadOnlySpan<Vector2> fuelStops, Vector2 dropPoint)
     {
         if (!plan.HasWork)
             return Refuel(self, fuelStops) ?? BotOrder.Wait;
-        if (self.HeldKind == plan.Tool)
+
+        var wanted = plan.Tool == BotToolKind.None ? BotToolKinds.For(plan.Work) : plan.Tool;
+        if (self.HeldKind == wanted)
             return Refuel(self, fuelStops) ?? new BotOrder(BotAction.Travel, plan.Point, WantsEngine: true);
-        return self.HeldKind == BotToolKind.None ? Fetch(plan.Tool, self, tools) : new BotOrder(BotAction.Interact, dropPoint);
+        return self.HeldKind == BotToolKind.None ? Fetch(wanted, self, tools) : new BotOrder(BotAction.Interact, dropPoint);
     }
 
     public static bool IsRefuelling(BotSelf self, bool wasRefuelling) =>

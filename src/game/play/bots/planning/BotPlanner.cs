@@ -76,13 +76,13 @@ public static class BotPlanner
     public static float Score(
         BotChore chore, BotSelf self, in BotDifficultySettings profile, float fetchMetres, float ratePerSecond)
     {
-        if (chore.IsUnreachable || chore.Amount <= 0)
+        if (chore.IsUnreachable || chore.Amount <= 0 || ratePerSecond <= 0)
             return 0;
 
         var saturation = chore.Amount / (chore.Amount + (chore.Work == BotWork.Blow ? SatisfyingDebris : SatisfyingCells));
         var falloff = Scalar.Lerp(FarFalloffMetres, NearFalloffMetres, profile.StreakDiscipline);
         var distance = Vector2.Distance(self.Position, chore.Point)
-            + fetchMetres * FetchWeight * (MaxFetchAversion - profile.ToolDiscipline);
+            + MathF.Max(fetchMetres, 0) * FetchWeight * (MaxFetchAversion - profile.ToolDiscipline);
         var score = TasteFor(chore.Work, profile) * ratePerSecond * saturation * (falloff / (falloff + distance))
             * Jitter(self.ActorNumber, chore);
 

@@ -1,11 +1,11 @@
-using Yardvale.Core;
-
 namespace Yardvale;
 
 /// <summary>The notice board of a yard's bots: what each has claimed, and what the people are seen to be working on.</summary>
 public sealed class BotTeamBoard
 {
-    private readonly List<Stake> claims = new(BotRoster.MaxBots);
+    private const int MaxClaims = 8;
+
+    private readonly List<Stake> claims = new(MaxClaims);
 
     /// <summary>Replaces the actor's claim. A claim on no work only withdraws it.</summary>
     public void Claim(int actorNumber, byte team, BotWork work, int key)
@@ -28,6 +28,8 @@ public sealed class BotTeamBoard
 
     public void ClearObservations() => claims.RemoveAll(static stake => stake.IsObservation);
 
+    public void Clear() => claims.Clear();
+
     /// <summary>Whose stake on the chore is the oldest; 0 for nobody's.</summary>
     public int ClaimantOf(BotWork work, int key)
     {
@@ -40,6 +42,17 @@ public sealed class BotTeamBoard
         return 0;
     }
 
+    public BotWork WorkOf(int actorNumber)
+    {
+        foreach (var stake in claims)
+        {
+            if (stake.ActorNumber == actorNumber)
+                return stake.Work;
+        }
+
+        return BotWork.None;
+    }
+
     public int CountRole(BotWork work, byte team, int excludingActor)
     {
         var count = 0;
@@ -49,14 +62,14 @@ public sealed class BotTeamBoard
     }
 
     /// <summary>Whether a teammate is doing another kind of work on the same ground.</summary>
-    public bool HasMateOn(int key, BotWork excludingWork, byte team, int excludingActor, IBotChoreOverlap overlap)
+    public bool HasMateOn(int key, BotWork excludingWork, byte team, int excludingActor, IBotChoreOverlap? overlap)
     {
         foreach (var stake in claims)
         {
             if (stake.ActorNumber != excludingActor
                 && stake.Work != excludingWork
                 && stake.Team == team
-                && (stake.Key == key || overlap.Overlaps(stake.Key, key)))
+                && (stake.Key == key || overlap?.Overlaps(stake.Key, key) == true))
             {
                 return true;
             }

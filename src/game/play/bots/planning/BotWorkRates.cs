@@ -15,6 +15,11 @@ public readonly struct BotWorkRates(float mowWithMower, float mowWithTrimmer, fl
 
     public float BlowWithBlower { get; } = MathF.Max(blowWithBlower, 0);
 
+    public bool IsPriced => MowWithMower > 0 || MowWithTrimmer > 0 || TrimWithTrimmer > 0 || BlowWithBlower > 0;
+
+    public static float CellsPerSecond(float swathMetres, float walkSpeed, float cellArea) =>
+        swathMetres > 0 && walkSpeed > 0 ? swathMetres * walkSpeed / cellArea : 0;
+
     /// <summary>Prices a yard from its best mower and its best trimmer. A swept piece is priced like one cell of grass.</summary>
     public static BotWorkRates From(
         BotToolYield mower,
@@ -30,9 +35,9 @@ public readonly struct BotWorkRates(float mowWithMower, float mowWithTrimmer, fl
             return None;
 
         var work = new BotWorkRates(
-            CellsPerSecond(mower.LawnSwathMetres, mower),
-            CellsPerSecond(trimmer.LawnSwathMetres, trimmer),
-            CellsPerSecond(trimmer.EdgeSwathMetres, trimmer),
+            CellsPerSecond(mower.LawnSwathMetres, mower.WalkSpeedMetresPerSecond, cellAreaSquareMetres),
+            CellsPerSecond(trimmer.LawnSwathMetres, trimmer.WalkSpeedMetresPerSecond, cellAreaSquareMetres),
+            CellsPerSecond(trimmer.EdgeSwathMetres, trimmer.WalkSpeedMetresPerSecond, cellAreaSquareMetres),
             sweptPiecesPerSecond);
         if (scoreByCompletion)
             return work;
@@ -43,8 +48,6 @@ public readonly struct BotWorkRates(float mowWithMower, float mowWithTrimmer, fl
             centsPerCell * work.MowWithTrimmer * trimmer.PayMultiplier,
             centsPerCell * edgeValueMultiplier * work.TrimWithTrimmer * trimmer.PayMultiplier,
             centsPerCell * work.BlowWithBlower * sweepPayMultiplier);
-
-        float CellsPerSecond(float swath, BotToolYield tool) => swath * tool.WalkSpeedMetresPerSecond / cellAreaSquareMetres;
     }
 
     public float Of(BotWork work, BotToolKind tool) => (work, tool) switch
@@ -55,4 +58,7 @@ public readonly struct BotWorkRates(float mowWithMower, float mowWithTrimmer, fl
         (BotWork.Blow, BotToolKind.Blower) => BlowWithBlower,
         _ => 0,
     };
+
+    public BotToolKind BestToolFor(BotWork work) =>
+        work == BotWork.Mow && MowWithMower < MowWithTrimmer ? BotToolKind.Trimmer : BotToolKinds.For(work);
 }
