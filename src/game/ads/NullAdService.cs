@@ -17,7 +17,7 @@ public sealed class NullAdService : IAdService
 
     public bool IsAvailable => false;
 
-    public AdAudience Audience { get; private set; }
+    public AdAudience Audience { get; set; }
 
     public float BannerHeightDp => 0;
 

@@ -3,7 +3,9 @@ using Yardvale.Rooms;
 
 namespace Yardvale.App;
 
-/// <summary>The game as a host sees it: launch it, step the <see cref="GameLoop"/>, and let it wind down before stopping.</summary>
+/// <summary>
+/// The game as a host sees it: launch it, step the <see cref="GameLoop"/>, and let it wind down before stopping.
+/// </summary>
 public static class Game
 {
     /// <summary>Makes every scene known to a loop that has just started, and asks for the first.</summary>

@@ -8,6 +8,7 @@ public sealed class LocalizationService : ILocalization
 {
     private readonly LocaleStrings[] locales;
     private readonly LocaleStrings? fallback;
+    private readonly HashSet<string> reported = [];
     private LocaleStrings? current;
 
     public LocalizationService(IReadOnlyList<LocaleStrings> locales, LocaleId fallbackId)
@@ -38,6 +39,7 @@ public sealed class LocalizationService : ILocalization
         {
             current = match;
             match.Warm();
+            reported.Clear();
             Changed?.Invoke(match.Id);
         }
 
@@ -64,6 +66,21 @@ public sealed class LocalizationService : ILocalization
         {
             return pattern;
         }
+    }
+
+    /// <summary>
+    /// Lookups are silent; this is for a caller that wants a gap on record. A key is reported once in each locale.
+    /// </summary>
+    public void ReportMissing(string key) => WarnOnce(key, $"No copy for {key} in {Current} or in the fallback {Fallback}.");
+
+    /// <inheritdoc cref="ReportMissing"/>
+    public void ReportBadPattern(string key, string pattern) =>
+        WarnOnce(key, $"The copy for {key} in {Current} does not take the arguments it is given: {pattern}");
+
+    private void WarnOnce(string key, string warning)
+    {
+        if (reported.Add(key))
+            Log.Warning(warning);
     }
 
     private LocaleStrings? Match(LocaleId locale) =>

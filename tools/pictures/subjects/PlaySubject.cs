@@ -92,7 +92,7 @@ internal sealed class PlaySubject : ISubject
         Await(() => GameServices.Hud is null);
         Shot("job-failed", 2);
 
-        StartJob(GameServices.Jobs.Jobs.First(job => job.SceneName == "SP_WindmillManor"));
+        StartJob(GameServices.Jobs.Jobs.First(job => job.SceneName == SceneNames.SpWindmillManor));
         Shot("briefing-key");
         Press("RightButton");
         Shot("missing-key");

@@ -16,5 +16,5 @@ public static class AdNetworkRequestConfiguration
         _ => AgeTreatment.Child,
     };
 
-    private static List<string> Copy(IEnumerable<string?>? ids) => [.. (ids ?? []).OfType<string>().Where(id => id.Length > 0)];
+    public static List<string> Copy(IEnumerable<string?>? ids) => [.. (ids ?? []).OfType<string>().Where(id => id.Length > 0)];
 }

@@ -10,6 +10,9 @@ public sealed class BotNameDeck(IReadOnlyList<string>? names, ulong seed)
 
     public int Remaining => undrawn.Count;
 
+    public static bool Contains(IReadOnlyList<string>? names, string name) =>
+        names != null && names.Contains(name, StringComparer.OrdinalIgnoreCase);
+
     /// <summary>A name that comes up while somebody in the room has it is thrown away for good.</summary>
     public bool TryDraw(IReadOnlyList<string>? avoid, [NotNullWhen(true)] out string? name)
     {
@@ -19,7 +22,7 @@ public sealed class BotNameDeck(IReadOnlyList<string>? names, ulong seed)
             name = undrawn[index];
             undrawn[index] = undrawn[^1];
             undrawn.RemoveAt(undrawn.Count - 1);
-            if (avoid == null || !avoid.Contains(name, StringComparer.OrdinalIgnoreCase))
+            if (!Contains(avoid, name))
                 return true;
         }
 

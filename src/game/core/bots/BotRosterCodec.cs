@@ -16,6 +16,7 @@ public static class BotRosterCodec
     private const int EntryPrefixBytes = 4;
     private const int BytesPerSlot = 2;
     private const int NameLengthBytes = 1;
+    private const int EntryFixedBytes = EntryPrefixBytes + NameLengthBytes;
     private const char FirstPrintableAscii = ' ';
     private const char LastPrintableAscii = '~';
 
@@ -24,7 +25,15 @@ public static class BotRosterCodec
     public static bool CanCarryName(string? name) =>
         name is { Length: > 0 and <= MaxNameBytes } && !name.ContainsAnyExceptInRange(FirstPrintableAscii, LastPrintableAscii);
 
-    public static int ByteCount(BotRoster roster) => HeaderBytes + roster.Entries.Sum(bot => EntryHeaderBytes + bot.Name.Length);
+    public static bool IsKnownDifficulty(BotDifficulty difficulty) => Enum.IsDefined(difficulty);
+
+    public static int NameLength(string? name) => Math.Min(name?.Length ?? 0, MaxNameBytes);
+
+    /// <summary>The bytes of one bot that come before its name.</summary>
+    public static int EntryBytes(int slotCount) => EntryFixedBytes + slotCount * BytesPerSlot;
+
+    public static int ByteCount(BotRoster roster) =>
+        HeaderBytes + roster.Entries.Sum(bot => EntryHeaderBytes + NameLength(bot.Name));
 
     /// <summary>The bytes written, or 0 when the buffer is too short.</summary>
     public static int Encode(Span<byte> buffer, BotRoster roster)
@@ -66,6 +75,14 @@ public static class BotRosterCodec
         return false;
     }
 
+    /// <summary>False when the name runs past the payload, or is not one that a roster can carry.</summary>
+    public static bool TryReadName(ReadOnlySpan<byte> payload, int offset, int length, out string name)
+    {
+        // Latin-1 keeps a stray byte as it is, to be refused; ASCII would turn it into a question mark.
+        name = offset + length <= payload.Length ? Encoding.Latin1.GetString(payload.Slice(offset, length)) : "";
+        return CanCarryName(name);
+    }
+
     private static bool TryRead(ReadOnlySpan<byte> payload, BotRoster into)
     {
         if (payload.Length < HeaderBytes || payload[0] != Version)
@@ -89,9 +106,9 @@ public static class BotRosterCodec
         if (rest.Length < nameStart)
             return false;
 
-        var end = nameStart + rest[nameStart - NameLengthBytes];
+        var nameLength = rest[nameStart - NameLengthBytes];
         var difficulty = (BotDifficulty)rest[2];
-        if (rest.Length < end || !Enum.IsDefined(difficulty))
+        if (!IsKnownDifficulty(difficulty) || !TryReadName(rest, nameStart, nameLength, out var name))
             return false;
 
         // A build with more slots than ours may have written this.
@@ -99,14 +116,10 @@ public static class BotRosterCodec
         for (var slot = 0; slot < Math.Min(slotCount, PlayerLoadout.Slots.Count); slot++)
             loadout = loadout.With(PlayerLoadout.Slots[slot], ReadInt16LittleEndian(rest[SlotOffset(slot)..]));
 
-        // Latin-1 keeps a stray byte as it is, for the roster to refuse; ASCII would turn it into a question mark.
-        var name = Encoding.Latin1.GetString(rest[nameStart..end]);
         entry = new BotEntry(ReadUInt16LittleEndian(rest), difficulty, rest[3], loadout, name);
-        rest = rest[end..];
+        rest = rest[(nameStart + nameLength)..];
         return true;
     }
 
     private static int SlotOffset(int slot) => EntryPrefixBytes + slot * BytesPerSlot;
-
-    private static int EntryBytes(int slotCount) => SlotOffset(slotCount) + NameLengthBytes;
 }

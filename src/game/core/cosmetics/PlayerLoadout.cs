@@ -25,15 +25,19 @@ public readonly record struct PlayerLoadout(ulong Low, ulong High)
     /// <summary>The slots in use, in the order in which they are stored and sent.</summary>
     public static IReadOnlyList<CosmeticSlot> Slots { get; } = Enum.GetValues<CosmeticSlot>();
 
-    public short this[CosmeticSlot slot] => IsPacked(slot) ? (short)((IsLow(slot) ? Low : High) >> ShiftFor(slot)) : Nothing;
+    public short this[CosmeticSlot slot] =>
+        IsPacked(slot) ? (short)((IsLow(slot) ? Low : High) >> ShiftFor((int)slot)) : Nothing;
+
+    /// <summary>Where a slot's bits begin in its word.</summary>
+    public static int ShiftFor(int index) => index % SlotsPerWord * BitsPerSlot;
 
     public PlayerLoadout With(CosmeticSlot slot, int itemId)
     {
         if (!IsPacked(slot))
             return this;
 
-        var keep = ~(SlotMask << ShiftFor(slot));
-        var bits = (ulong)(ushort)itemId << ShiftFor(slot);
+        var keep = ~(SlotMask << ShiftFor((int)slot));
+        var bits = (ulong)(ushort)itemId << ShiftFor((int)slot);
         return IsLow(slot) ? this with { Low = (Low & keep) | bits } : this with { High = (High & keep) | bits };
     }
 
@@ -59,6 +63,4 @@ public readonly record struct PlayerLoadout(ulong Low, ulong High)
     private static bool IsPacked(CosmeticSlot slot) => (uint)slot < Capacity;
 
     private static bool IsLow(CosmeticSlot slot) => (int)slot < SlotsPerWord;
-
-    private static int ShiftFor(CosmeticSlot slot) => (int)slot % SlotsPerWord * BitsPerSlot;
 }

@@ -29,8 +29,13 @@ public static class PayoutCalculator
             * Money.CentsPerClipping);
     }
 
+    /// <summary>For a batch without edge grass.</summary>
+    public static long Cents(
+        int freshCells, float cellAreaSquareMetres, float valuePerSquareMetre, float toolMultiplier, float streakMultiplier) =>
+        Cents(freshCells, 0, cellAreaSquareMetres, valuePerSquareMetre, 1, toolMultiplier, streakMultiplier);
+
     public static long SweptCents(float value, float toolMultiplier) =>
         Money.WholeCents((double)(AtLeastZero(value) * AtLeastZero(toolMultiplier)) * Money.CentsPerClipping);
 
-    private static float AtLeastZero(float value) => Math.Max(value, 0);
+    public static float AtLeastZero(float value) => Math.Max(value, 0);
 }

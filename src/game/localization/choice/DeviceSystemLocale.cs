@@ -10,14 +10,64 @@ public sealed class DeviceSystemLocale : ISystemLocale
 {
     private static readonly string[] PosixVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
+    private static readonly Dictionary<string, string> TagsByLanguage = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Afrikaans"] = "af",
+        ["Arabic"] = "ar",
+        ["Basque"] = "eu",
+        ["Belarusian"] = "be",
+        ["Bulgarian"] = "bg",
+        ["Catalan"] = "ca",
+        ["Chinese"] = "zh",
+        ["Czech"] = "cs",
+        ["Danish"] = "da",
+        ["Dutch"] = "nl",
+        ["English"] = "en",
+        ["Estonian"] = "et",
+        ["Faroese"] = "fo",
+        ["Finnish"] = "fi",
+        ["French"] = "fr",
+        ["German"] = "de",
+        ["Greek"] = "el",
+        ["Hebrew"] = "he",
+        ["Hungarian"] = "hu",
+        ["Icelandic"] = "is",
+        ["Indonesian"] = "id",
+        ["Italian"] = "it",
+        ["Japanese"] = "ja",
+        ["Korean"] = "ko",
+        ["Latvian"] = "lv",
+        ["Lithuanian"] = "lt",
+        ["Norwegian"] = "nb",
+        ["Polish"] = "pl",
+        ["Portuguese"] = "pt",
+        ["Romanian"] = "ro",
+        ["Russian"] = "ru",
+        ["Serbo-Croatian"] = "sr",
+        ["Slovak"] = "sk",
+        ["Slovenian"] = "sl",
+        ["Spanish"] = "es",
+        ["Swedish"] = "sv",
+        ["Thai"] = "th",
+        ["Turkish"] = "tr",
+        ["Ukrainian"] = "uk",
+        ["Vietnamese"] = "vi",
+        ["Chinese (simplified)"] = "zh-Hans",
+        ["Chinese (traditional)"] = "zh-Hant",
+    };
+
     public LocaleId Current => CultureInfo.CurrentUICulture.Name is { Length: > 0 } name
         ? new LocaleId(name)
         : TagOf(PosixVariables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => !string.IsNullOrEmpty(value)));
 
-    /// <summary>The tag in a POSIX locale name, such as "es_ES.UTF-8@euro".</summary>
+    /// <summary>
+    /// The tag of a system language, given by its name ("spanish") or as a POSIX locale ("es_ES.UTF-8@euro"). Unset for a
+    /// language that is not in the table.
+    /// </summary>
     public static LocaleId TagOf(string? systemLanguage)
     {
-        var tag = systemLanguage?.Split('.', '@')[0];
-        return tag is "C" or "POSIX" ? LocaleId.None : new LocaleId(tag);
+        var name = (systemLanguage ?? "").Split('.', '@')[0];
+        var locale = new LocaleId(TagsByLanguage.GetValueOrDefault(name, name));
+        return TagsByLanguage.ContainsValue(locale.Language) ? locale : LocaleId.None;
     }
 }

@@ -5,8 +5,8 @@ namespace Yardvale.App.Tests;
 
 public sealed class HiddenKeyTests : TestGame
 {
-    private const string Cottage = "SP_CloverCottage";
-    private const string Lake = "SP_GreatGatorLake";
+    private const string Cottage = SceneNames.SpCloverCottage;
+    private const string Lake = SceneNames.SpGreatGatorLake;
 
     private static CarriedTool RideOn => Stage.Scene.Find<EquipmentKeyLock>()!.Owner.Require<CarriedTool>();
 

@@ -15,9 +15,12 @@ public sealed class LocaleChoiceTests : TestLoop
     [Theory]
     [InlineData("es_MX.UTF-8", "es-MX")]
     [InlineData("de_DE@euro", "de-DE")]
+    [InlineData("norwegian", "nb")]
+    [InlineData("Chinese (traditional)", "zh-Hant")]
+    [InlineData("hi_IN.UTF-8", "")]
     [InlineData("C.UTF-8", "")]
     [InlineData(null, "")]
-    public void The_devices_language_is_read_from_a_POSIX_locale_name(string? name, string code) =>
+    public void The_devices_language_is_read_from_its_name_or_a_POSIX_locale(string? name, string code) =>
         Assert.Equal(new LocaleId(code), DeviceSystemLocale.TagOf(name));
 
     [Theory]
@@ -61,6 +64,24 @@ public sealed class LocaleChoiceTests : TestLoop
         Assert.Equal("{0} of {1}", localization.Format("count", 1));
         Assert.Equal("no.such.key", localization.Get("no.such.key"));
         Assert.Equal("mow", new LocalizationService([], LocaleId.None).Get("mow"));
+    }
+
+    [Fact]
+    public void Lookups_are_silent_and_a_reported_key_is_warned_about_once_in_each_locale()
+    {
+        var localization = TwoLanguages();
+        localization.Get("trim");
+        localization.Format("count", 1);
+        Assert.Empty(Logged.Warnings);
+
+        localization.ReportMissing("rake");
+        localization.ReportMissing("rake");
+        localization.Select(new LocaleId("pt"));
+        localization.ReportMissing("rake");
+
+        Assert.Equal(
+            ["No copy for rake in en or in the fallback en.", "No copy for rake in pt-BR or in the fallback en."],
+            Logged.Warnings);
     }
 
     private static LocalizationService TwoLanguages() => new(

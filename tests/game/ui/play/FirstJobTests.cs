@@ -113,7 +113,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
     [Fact]
     public void A_locked_machine_is_explained_once_after_the_briefing()
     {
-        OpenJob(GameServices.Jobs!.Jobs.Single(job => job.SceneName == "SP_WindmillManor"));
+        OpenJob(GameServices.Jobs!.Jobs.Single(job => job.SceneName == SceneNames.SpWindmillManor));
         Click("RightButton");
         Assert.Contains(Ui.Texts, text => text.Contains(LockedMachineRegistry.FirstShut!.MachineName));
 

@@ -27,7 +27,7 @@ public sealed class YardPlayTests : TestGame
     [Fact]
     public void A_mower_follows_the_path_up_the_knoll_and_stops_at_the_pond_and_the_wall()
     {
-        var manor = GameServices.Jobs!.Jobs.Single(job => job.SceneName == "SP_WindmillManor");
+        var manor = GameServices.Jobs!.Jobs.Single(job => job.SceneName == SceneNames.SpWindmillManor);
         var player = StartJob(manor).TakeTool(ToolKind.PushMower);
 
         player.WalkTo(new Vector3(-2, 0, -3)).WalkTo(new Vector3(5, 0, 4)).WalkTo(new Vector3(11.5f, 0, 5));

@@ -6,7 +6,9 @@ public static class Layers
     /// <summary>The earth that is walked on and that grass grows from.</summary>
     public const int Ground = 0;
 
-    /// <summary>Whatever lies low on the ground and keeps the grass off it: paving, and the slabs under houses and beds.</summary>
+    /// <summary>
+    /// Whatever lies low on the ground and keeps the grass off it: paving, and the slabs under houses and beds.
+    /// </summary>
     public const int Carving = 1;
 
     /// <summary>Whatever stops a pawn or a tool.</summary>
