@@ -12,6 +12,7 @@ public abstract class Component
 
     private readonly long serial = Interlocked.Increment(ref made);
     private SceneObject? owner;
+    private bool hasBegunWaking;
     private bool isAwake;
     private bool hasStarted;
 
@@ -24,14 +25,15 @@ public abstract class Component
         internal set => owner = owner is null ? value : throw new InvalidOperationException($"{this} already has an object.");
     }
 
-    /// <summary>The component's own switch. Setting it enables or disables at once.</summary>
+    /// <summary>The component's own switch. Setting it enables or disables at once, but never hurries the wake.</summary>
     public bool Enabled
     {
         get;
         set
         {
             field = value;
-            Refresh();
+            if (isAwake)
+                Refresh();
         }
     } = true;
 
@@ -53,10 +55,12 @@ public abstract class Component
     /// <summary>Wakes, enables or disables the component, as its switch and its object now demand.</summary>
     internal void Refresh()
     {
-        if (!isAwake && owner is { IsActive: true, IsAlive: true })
+        if (!hasBegunWaking && owner is { IsActive: true, IsAlive: true })
         {
-            isAwake = true;
+            // Awake only afterwards, or a switch set inside the wake would enable a component that is half set up.
+            hasBegunWaking = true;
             GameLoop.Guard(static component => component.OnWake(), this);
+            isAwake = true;
         }
 
         var shouldRun = isAwake && Enabled && Owner.IsActive;

@@ -5,6 +5,7 @@ internal sealed class ComponentPass(Action<Component> call)
 {
     private readonly List<Component> members = [];
     private int cursor = -1;
+    private Component? lastCalled;
 
     public int Count => members.Count;
 
@@ -12,7 +13,9 @@ internal sealed class ComponentPass(Action<Component> call)
     {
         var index = ~members.BinarySearch(component, Component.PassOrder);
         members.Insert(index, component);
-        if (index <= cursor)
+
+        // By order, not by index: a component that leaves and rejoins inside its own call has had its turn.
+        if (lastCalled is not null && Component.PassOrder.Compare(component, lastCalled) <= 0)
             cursor++;
     }
 
@@ -31,12 +34,13 @@ internal sealed class ComponentPass(Action<Component> call)
     {
         for (cursor = 0; cursor < members.Count; cursor++)
         {
-            if (members[cursor] is { IsAlive: true } component)
-                GameLoop.Guard(call, component);
+            lastCalled = members[cursor];
+            if (lastCalled.IsAlive)
+                GameLoop.Guard(call, lastCalled);
             else
                 members.RemoveAt(cursor--);
         }
 
-        cursor = -1;
+        (cursor, lastCalled) = (-1, null);
     }
 }

@@ -130,6 +130,38 @@ public sealed class LifecycleTests : TestLoop
         Assert.Equal(["a.frame", "b.frame", "c.frame", "b.frame", "c.frame"], calls.Where(call => call.EndsWith("frame")));
     }
 
+    [Fact]
+    public void A_component_that_switches_itself_off_and_on_still_runs_once_a_frame()
+    {
+        var owner = Stage.Scene.Add("a");
+        var switches = 0;
+        owner.Add(new Probe("a", calls) { Framed = () => (owner.IsOn, owner.IsOn) = (++switches > 5, true) });
+
+        Step(2);
+
+        Assert.Equal(2, switches);
+    }
+
+    [Fact]
+    public void Setting_a_switch_during_a_wake_neither_wakes_another_early_nor_enables_the_one_waking()
+    {
+        LoadScene(scene =>
+        {
+            var later = scene.Add("b").Add(new Probe("b", calls));
+            var owner = scene.Add("a");
+            owner.Add(new EarlyProbe("a", calls)
+            {
+                Woken = () =>
+                {
+                    later.Enabled = owner.Require<Probe>().Enabled = true;
+                    calls.Add("a.ready");
+                },
+            });
+        });
+
+        Assert.Equal(["a.wake", "a.ready", "a.enable", "b.wake", "b.enable"], calls.Take(5));
+    }
+
     private void AssertCalls(string expected) => Assert.Equal(expected, string.Join(' ', calls));
 
     private class Probe(string name, List<string> calls) : Component
