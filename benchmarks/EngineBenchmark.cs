@@ -17,7 +17,8 @@ internal sealed class EngineBenchmark : IBenchmark
 
         Measure(report, "ray_down", at => Solids.CastRay(at + Vector3.Up * 5f, Vector3.Down, 10f, LayerSet.All, out _));
         Measure(report, "ray_level", at => Solids.CastRay(at + Vector3.Up, at.Unit, 6f, LayerSet.All, out _));
-        Measure(report, "capsule", at => Solids.OverlapCapsule(at + Vector3.Up * 0.4f, at + Vector3.Up * 1.45f, 0.35f, LayerSet.All, found));
+        Measure(report, "capsule", at =>
+            Solids.OverlapCapsule(at + Vector3.Up * 0.4f, at + Vector3.Up * 1.45f, 0.35f, LayerSet.All, found));
 
         var idle = Timing.Of(() => GameLoop.Step(TestLoop.FrameSeconds), calls: 10_000, warmUpCalls: 10_000);
         report.Add("idle_frame_us", idle.MeanMs * 1000d);
@@ -32,7 +33,8 @@ internal sealed class EngineBenchmark : IBenchmark
         for (var i = 1; i < 2000; i++)
         {
             var pose = new SceneObject("Solid") { Position = Anywhere() + Vector3.Up * 0.5f, Rotation = Rotations.OfYaw(i) };
-            scene.Add(pose).Add<Collider>((i % 3) switch { 0 => new BoxSolid(), 1 => new SphereSolid(), _ => new CapsuleSolid() });
+            scene.Add(pose).Add<Collider>(
+                (i % 3) switch { 0 => new BoxSolid(), 1 => new SphereSolid(), _ => new CapsuleSolid() });
         }
     }
 

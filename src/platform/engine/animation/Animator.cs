@@ -28,8 +28,6 @@ public sealed class Animator : Component
 
     public float Number(AnimationParameter parameter) => ValueOf(parameter.Name);
 
-    public bool Flag(AnimationParameter parameter) => Number(parameter) != 0f;
-
     public void Set(AnimationParameter parameter, float value) => parameters[parameter.Name] = (value, 0f);
 
     public void Set(AnimationParameter parameter, bool value) => Set(parameter, value ? 1f : 0f);

@@ -2,7 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Yardvale.Engine;
 
-/// <summary>A sound, kept as the recipe that makes it. The samples are made off the main thread, and only if they can be heard.</summary>
+/// <summary>
+/// A sound, kept as the recipe that makes it. The samples are made off the main thread, and only if they can be heard.
+/// </summary>
 public sealed class SoundClip : Asset, IJsonOnDeserialized
 {
     private Task<Vector2[]>? making;

@@ -9,9 +9,6 @@ namespace Yardvale.Engine;
 [RunOrder(RunOrderAttribute.Platform)]
 public sealed class SoundSource : Component
 {
-    private const float DefaultNear = 7f;
-    private const float DefaultFar = 45f;
-
     private static readonly List<SoundSource> Sounding = [];
 
     private readonly List<Voice> oneShots = [];
@@ -32,11 +29,6 @@ public sealed class SoundSource : Component
     /// <summary>Heard from its object's place, rather than the same everywhere.</summary>
     public bool IsPlaced { get; set; }
 
-    /// <summary>Within this many metres of the listener a placed sound is at its full volume.</summary>
-    public float NearDistance { get; set; } = DefaultNear;
-
-    public float FarDistance { get; set; } = DefaultFar;
-
     /// <summary>Whether the clip is sounding: false before a scheduled start, and no matter the one-shots.</summary>
     [JsonIgnore]
     public bool IsPlaying => voice is { HasEnded: false } && voice.StartFrame <= Mixer.Frame;
@@ -45,7 +37,7 @@ public sealed class SoundSource : Component
     public static void PlayAt(SoundClip clip, Vector3 place, float volume = 1f) =>
         Mixer.Add(new Voice(clip, loops: false, Mixer.Frame, position: 0d)
         {
-            TargetGain = volume * SoundListener.GainsAt(place, DefaultNear, DefaultFar),
+            TargetGain = volume * SoundListener.GainsAt(place),
         });
 
     /// <summary>Starts the clip anew, that many seconds into it.</summary>
@@ -143,7 +135,7 @@ public sealed class SoundSource : Component
 
     private void Tune(Voice tuned)
     {
-        var gains = IsPlaced ? SoundListener.GainsAt(Owner.Position, NearDistance, FarDistance) : Vector2.One;
+        var gains = IsPlaced ? SoundListener.GainsAt(Owner.Position) : Vector2.One;
         tuned.TargetGain = gains * Scalar.Clamp01(Volume) * tuned.Volume;
         tuned.Pitch = Pitch > 0f ? Pitch : 0f;
     }

@@ -1,6 +1,8 @@
 namespace Yardvale.Engine;
 
-/// <summary>One sounding of a clip. The frame writes its settings and the audio thread reads them; the mixer owns the rest.</summary>
+/// <summary>
+/// One sounding of a clip. The frame writes its settings and the audio thread reads them; the mixer owns the rest.
+/// </summary>
 internal sealed class Voice(SoundClip clip, bool loops, long startFrame, double position)
 {
     /// <summary>Gains glide over about this long, so that no change of volume, and no stop, clicks.</summary>
@@ -37,7 +39,9 @@ internal sealed class Voice(SoundClip clip, bool loops, long startFrame, double 
         hasBegun = HasEnded = IsStopped = false;
     }
 
-    /// <summary>Moves on by a block that starts at the mixer's frame <paramref name="now"/>, adding to it if there is one.</summary>
+    /// <summary>
+    /// Moves on by a block that starts at the mixer's frame <paramref name="now"/>, adding to it if there is one.
+    /// </summary>
     public void Advance(long now, int frames, Span<float> block)
     {
         var wait = (int)Math.Clamp(StartFrame - now, 0, frames);

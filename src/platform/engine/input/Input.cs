@@ -20,7 +20,6 @@ public static class Input
     private static ButtonSet pad;
     private static Vector2 mouseDelta;
     private static int fingersLifted;
-    private static bool isSwallowed;
 
     /// <summary>Setting null returns to the content's own.</summary>
     [AllowNull]
@@ -54,10 +53,6 @@ public static class Input
 
     public static bool WasPressed(Key key) => IsPolled(key) && keys.WasPressed((int)key);
 
-    public static bool WasReleased(Key key) => IsPolled(key) && keys.WasReleased((int)key);
-
-    public static bool IsHeld(MouseButton button) => !IsMuted && mouse.IsHeld((int)button);
-
     public static bool WasPressed(MouseButton button) => !IsMuted && mouse.WasPressed((int)button);
 
     public static bool WasReleased(MouseButton button) => !IsMuted && mouse.WasReleased((int)button);
@@ -66,31 +61,18 @@ public static class Input
 
     public static bool WasPressed(PadButton button) => !IsMuted && pad.WasPressed((int)button);
 
-    public static bool WasReleased(PadButton button) => !IsMuted && pad.WasReleased((int)button);
-
     /// <summary>An axis's raw value: no smoothing and no dead zone.</summary>
     /// <exception cref="UnknownAxisException">The settings have no axis of that name.</exception>
     public static float Axis(string name)
     {
         if (!Axes.Axes.TryGetValue(name, out var binding))
             throw new UnknownAxisException(name);
-        if (isSwallowed || IsMuted)
+        if (IsMuted)
             return 0;
 
         var fromKeys = (IsHeld(binding.Positive) ? 1 : 0) - (IsHeld(binding.Negative) ? 1 : 0);
         var fromStick = binding.Stick is { } stick ? Sticks[(int)stick] : 0;
         return MathF.MaxMagnitude(MathF.MaxMagnitude(fromKeys, fromStick), Vector2.Dot(binding.Mouse, mouseDelta));
-    }
-
-    /// <summary>
-    /// Hides the keys and pad buttons that are down from polling until they are pressed again, and rests every axis for this
-    /// frame: the press that closes a dialog must not also reach the game behind it.
-    /// </summary>
-    public static void Swallow()
-    {
-        keys = default;
-        pad = default;
-        isSwallowed = true;
     }
 
     private static bool IsPolled(Key key) => !IsMuted && key != Key.None && (!IsTyping || key == Key.Escape);
@@ -102,7 +84,6 @@ public static class Input
         pad.BeginFrame();
         mouseDelta = default;
         fingersLifted = 0;
-        isSwallowed = false;
         ThisFrame.Clear();
         ThisFrame.AddRange(Fed);
         Fed.Clear();

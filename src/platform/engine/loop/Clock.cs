@@ -21,9 +21,7 @@ public static class Clock
 
     public static float UnscaledDelta { get; private set; }
 
-    public static float UnscaledTime => (float)Uptime;
-
-    /// <summary><see cref="UnscaledTime"/> in double precision.</summary>
+    /// <summary>The unscaled time since the loop started.</summary>
     public static double Uptime { get; private set; }
 
     public static DateTime UtcNow => Calendar.GetUtcNow().UtcDateTime;

@@ -1,6 +1,8 @@
 namespace Yardvale.Engine;
 
-/// <summary>Runs the game one frame at a time. It owns no window and no timer: a host or a test calls <see cref="Step"/>.</summary>
+/// <summary>
+/// Runs the game one frame at a time. It owns no window and no timer: a host or a test calls <see cref="Step"/>.
+/// </summary>
 public static class GameLoop
 {
     private static readonly Action[][] Work = new Action[Enum.GetValues<FramePhase>().Length][];
@@ -8,7 +10,9 @@ public static class GameLoop
 
     static GameLoop() => Array.Fill(Work, []);
 
-    /// <summary>Raised by <see cref="Stop"/> once every object is destroyed, for whatever holds a socket, thread or file.</summary>
+    /// <summary>
+    /// Raised by <see cref="Stop"/> once every object is destroyed, for whatever holds a socket, thread or file.
+    /// </summary>
     public static event Action? Stopping;
 
     /// <summary>Begins a fresh run, with an empty scene, and runs the start-up hooks.</summary>

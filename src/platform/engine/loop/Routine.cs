@@ -3,18 +3,16 @@ namespace Yardvale.Engine;
 /// <summary>What a routine waits for before it goes on. Every wait lasts at least until the next frame.</summary>
 public readonly struct Wait
 {
-    private readonly double until;
-    private readonly bool isScaled;
+    private readonly float until;
 
-    private Wait(double until, bool isScaled) => (this.until, this.isScaled) = (until, isScaled);
+    private Wait(float until) => this.until = until;
 
     public static Wait NextFrame => default;
 
-    internal bool IsOver => (isScaled ? Clock.Time : Clock.Uptime) >= until;
+    internal bool IsOver => Clock.Time >= until;
 
-    public static Wait Seconds(float seconds) => new(Clock.Time + seconds, isScaled: true);
-
-    public static Wait UnscaledSeconds(float seconds) => new(Clock.Uptime + seconds, isScaled: false);
+    /// <summary>In scaled time.</summary>
+    public static Wait Seconds(float seconds) => new(Clock.Time + seconds);
 }
 
 /// <summary>Work that spans frames, written as an iterator. It ends with its object, or when that is switched off.</summary>

@@ -3,7 +3,9 @@ using System.Runtime.Loader;
 
 namespace Yardvale.Engine;
 
-/// <summary>Finds and runs the methods marked <see cref="RunAtStartupAttribute"/> in the assemblies that use this engine.</summary>
+/// <summary>
+/// Finds and runs the methods marked <see cref="RunAtStartupAttribute"/> in the assemblies that use this engine.
+/// </summary>
 internal static class StartupHooks
 {
     private const BindingFlags AnyStatic =

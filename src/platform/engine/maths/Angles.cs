@@ -12,12 +12,6 @@ public static class Angles
 
     public static float Lerp(float from, float to, float t) => from + Between(from, to) * Scalar.Clamp01(t);
 
-    public static float Approach(float angle, float target, float maxStep)
-    {
-        var turn = Between(angle, target);
-        return MathF.Abs(turn) < maxStep ? target : Scalar.Approach(angle, angle + turn, maxStep);
-    }
-
     /// <summary>The yaw that faces along a direction: 0 along +z, 90 along +x.</summary>
     public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Scalar.ToDegrees;
 

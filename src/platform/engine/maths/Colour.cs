@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Yardvale.Engine;
 
-/// <summary>A colour with channels from 0 to 1. Authored colours are sRGB; <see cref="Linear"/> is what lighting works on.</summary>
+/// <summary>
+/// A colour with channels from 0 to 1. Authored colours are sRGB; <see cref="Linear"/> is what lighting works on.
+/// </summary>
 public readonly record struct Colour(float R, float G, float B, float A = 1f)
 {
     public static Colour White => new(1f, 1f, 1f);
@@ -21,9 +23,6 @@ public readonly record struct Colour(float R, float G, float B, float A = 1f)
     public static Colour operator *(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Colour FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
-
-    public static Colour Lerp(Colour a, Colour b, float t) =>
-        new(Scalar.Lerp(a.R, b.R, t), Scalar.Lerp(a.G, b.G, t), Scalar.Lerp(a.B, b.B, t), Scalar.Lerp(a.A, b.A, t));
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Colour Parse(string text) =>

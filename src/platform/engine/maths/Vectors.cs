@@ -39,10 +39,6 @@ public static class Vectors
         /// <summary>The angle between two directions in degrees, 0 to 180; 0 when either is zero.</summary>
         public float AngleTo(Vector3 other) =>
             MathF.Atan2(Vector3.Cross(vector, other).Length(), Vector3.Dot(vector, other) + 0f) * Scalar.ToDegrees;
-
-        /// <summary>The angle between two directions, negative when the turn runs against <paramref name="axis"/>.</summary>
-        public float SignedAngleTo(Vector3 other, Vector3 axis) =>
-            Vector3.Dot(axis, Vector3.Cross(vector, other)) < 0f ? -vector.AngleTo(other) : vector.AngleTo(other);
     }
 
     extension(Vector2 vector)

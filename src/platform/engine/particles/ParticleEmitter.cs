@@ -29,7 +29,7 @@ public sealed class ParticleEmitter : Component
     private readonly ParticleMesh mesh = new();
     private float owed;
 
-    /// <summary>Particles a second, while playing.</summary>
+    /// <summary>Particles a second. At 0, those already out live on.</summary>
     public float Rate { get; set; }
 
     /// <summary>Metres a second at birth.</summary>
@@ -60,19 +60,12 @@ public sealed class ParticleEmitter : Component
 
     public int MaxParticles { get; set; } = 512;
 
-    public bool IsPlaying { get; private set; } = true;
-
     [JsonIgnore]
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(particles);
 
-    public void Play() => IsPlaying = true;
-
-    /// <summary>Stops emitting. Those already out live on.</summary>
-    public void Stop() => IsPlaying = false;
-
     public void Clear() => particles.Clear();
 
-    /// <summary>Emits at once, playing or not.</summary>
+    /// <summary>Emits at once, whatever the rate.</summary>
     public void Burst(int count)
     {
         for (var i = 0; i < count; i++)
@@ -95,7 +88,7 @@ public sealed class ParticleEmitter : Component
         particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
 
         // Births are spread over the frame, or a slow one would show them in clumps.
-        for (owed += IsPlaying ? Rate * seconds : 0; owed >= 1; owed--)
+        for (owed += Rate * seconds; owed >= 1; owed--)
             Emit(random.NextSingle() * seconds);
     }
 

@@ -17,5 +17,6 @@ public sealed class BoxSolid : ConvexSolid
         return distance;
     }
 
-    private protected override Convex ShapeAt(Vector3 centre, Vector3 scale) => Convex.Box(centre, Size * scale * 0.5f, Owner.Rotation);
+    private protected override Convex ShapeAt(Vector3 centre, Vector3 scale) =>
+        Convex.Box(centre, Size * scale * 0.5f, Owner.Rotation);
 }

@@ -37,7 +37,7 @@ public sealed class CharacterCapsule : CapsuleSolid
             return;
 
         var start = Shape;
-        if (excused is not null && !(excused.IsActive && Overlaps(start, excused)))
+        if (excused is not null && !(excused.IsActive && Solids.Touches(start, new StillReach(start.Bounds), excused)))
             excused = null;
 
         var body = Walk(PushOut(start), motion.Flat);
@@ -63,17 +63,6 @@ public sealed class CharacterCapsule : CapsuleSolid
 
     private static float SoleOf(in Convex body) => body.Bounds.Min.Y;
 
-    private static bool Overlaps(in Convex body, Collider collider)
-    {
-        foreach (ref readonly var piece in collider.PiecesWithin(new StillReach(body.Bounds)))
-        {
-            if (Separation.Of(body, piece).Gap < 0f)
-                return true;
-        }
-
-        return false;
-    }
-
     private bool Ignores(Collider collider) => collider == this || collider == excused;
 
     // The level part of a push is swept, so that being freed from one thing never means being put through a wall.
@@ -94,7 +83,8 @@ public sealed class CharacterCapsule : CapsuleSolid
             foreach (ref readonly var piece in Ignores(collider) ? [] : collider.PiecesWithin(reach))
             {
                 var overlap = Separation.Of(body, piece);
-                if (overlap.Gap < -Clearance && WayOut(body, piece, overlap, collider) is var way && way.Length() > longest.Length())
+                var way = overlap.Gap < -Clearance ? WayOut(body, piece, overlap, collider) : Vector3.Zero;
+                if (way.Length() > longest.Length())
                     longest = way;
             }
         }
@@ -176,7 +166,8 @@ public sealed class CharacterCapsule : CapsuleSolid
     /// <summary>Whether a contact bears weight: gentle ground, or the edge of a step with gentle ground on top.</summary>
     private bool IsFooting(in Hit hit, float sole)
     {
-        if (hit.Collider is CharacterCapsule || hit.Point.Y - sole > MathF.Max(StepHeight, Radius * (1f - WalkableNormalY)) + Clearance)
+        var highest = MathF.Max(StepHeight, Radius * (1f - WalkableNormalY)) + Clearance;
+        if (hit.Collider is CharacterCapsule || hit.Point.Y - sole > highest)
             return false;
         if (hit.Normal.Y >= WalkableNormalY)
             return true;
@@ -195,7 +186,8 @@ public sealed class CharacterCapsule : CapsuleSolid
             return body;
 
         var reach = length + Clearance;
-        foreach (var collider in BroadPhase.Within(new SweptReach(body.Bounds, direction, reach), BlockedBy, includeTriggers: false))
+        var sweep = new SweptReach(body.Bounds, direction, reach);
+        foreach (var collider in BroadPhase.Within(sweep, BlockedBy, includeTriggers: false))
         {
             if (!Ignores(collider)
                 && Solids.CastAgainst(collider, body, direction, met?.Distance ?? reach, overlapHits: false) is { } hit)

@@ -12,7 +12,9 @@ public abstract class Collider : Component
     /// <summary>A character has come into this trigger, or was in it when it was enabled.</summary>
     public event Action<CharacterCapsule>? Entered;
 
-    /// <summary>A character has left this trigger or been disabled in it. A trigger that is disabled forgets without a word.</summary>
+    /// <summary>
+    /// A character has left this trigger or been disabled in it. A trigger that is disabled forgets without a word.
+    /// </summary>
     public event Action<CharacterCapsule>? Exited;
 
     /// <summary>A trigger blocks nothing, and only the queries that ask for triggers find it.</summary>

@@ -25,7 +25,8 @@ public static class Solids
         var count = 0;
         foreach (var collider in BroadPhase.Within(reach, layers, includeTriggers))
         {
-            if (collider.CastRay(origin, direction, length, out var normal) is var distance and < RayTests.Miss && distance <= length)
+            var distance = collider.CastRay(origin, direction, length, out var normal);
+            if (distance < RayTests.Miss && distance <= length)
                 count = InsertByDistance(hits, count, new Hit(collider, distance, origin + direction * distance, normal));
         }
 
@@ -33,18 +34,22 @@ public static class Solids
     }
 
     public static int CastSphere(
-        Vector3 centre, float radius, Vector3 direction, float length, LayerSet layers, Span<Hit> hits, bool includeTriggers = false) =>
+        Vector3 centre, float radius, Vector3 direction, float length, LayerSet layers, Span<Hit> hits,
+        bool includeTriggers = false) =>
         Cast(Convex.Sphere(centre, radius), direction.Unit, length, layers, hits, includeTriggers);
 
     public static int CastBox(
-        Vector3 centre, Vector3 halfSize, Quaternion rotation, Vector3 direction, float length, LayerSet layers, Span<Hit> hits) =>
+        Vector3 centre, Vector3 halfSize, Quaternion rotation, Vector3 direction, float length, LayerSet layers,
+        Span<Hit> hits) =>
         Cast(Convex.Box(centre, halfSize, rotation), direction.Unit, length, layers, hits, includeTriggers: false);
 
-    public static int OverlapSphere(Vector3 centre, float radius, LayerSet layers, Span<Collider> found, bool includeTriggers = false) =>
+    public static int OverlapSphere(
+        Vector3 centre, float radius, LayerSet layers, Span<Collider> found, bool includeTriggers = false) =>
         Overlap(Convex.Sphere(centre, radius), layers, found, includeTriggers);
 
     public static int OverlapBox(
-        Vector3 centre, Vector3 halfSize, Quaternion rotation, LayerSet layers, Span<Collider> found, bool includeTriggers = false) =>
+        Vector3 centre, Vector3 halfSize, Quaternion rotation, LayerSet layers, Span<Collider> found,
+        bool includeTriggers = false) =>
         Overlap(Convex.Box(centre, halfSize, rotation), layers, found, includeTriggers);
 
     /// <summary>The two points are the centres of the capsule's end spheres.</summary>
@@ -79,7 +84,8 @@ public static class Solids
         return nearest;
     }
 
-    private static int Cast(in Convex shape, Vector3 direction, float length, LayerSet layers, Span<Hit> hits, bool includeTriggers)
+    private static int Cast(
+        in Convex shape, Vector3 direction, float length, LayerSet layers, Span<Hit> hits, bool includeTriggers)
     {
         var count = 0;
         foreach (var collider in BroadPhase.Within(new SweptReach(shape.Bounds, direction, length), layers, includeTriggers))

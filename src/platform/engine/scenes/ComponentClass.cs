@@ -15,5 +15,6 @@ internal sealed record ComponentClass(int Order, bool HasPhysicsStep, bool HasFr
         Overrides(type, "OnLateFrame")));
 
     private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType
+        != typeof(Component);
 }

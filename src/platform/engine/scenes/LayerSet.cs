@@ -3,13 +3,9 @@ namespace Yardvale.Engine;
 /// <summary>Some of the 32 layers that objects lie on: what a query may hit, or a camera may see.</summary>
 public readonly record struct LayerSet(uint Bits)
 {
-    public static LayerSet None => default;
-
     public static LayerSet All => new(uint.MaxValue);
 
     public static LayerSet operator |(LayerSet a, LayerSet b) => new(a.Bits | b.Bits);
-
-    public static LayerSet operator &(LayerSet a, LayerSet b) => new(a.Bits & b.Bits);
 
     public static LayerSet operator ~(LayerSet set) => new(~set.Bits);
 

@@ -17,7 +17,9 @@ public abstract class Placed
     private bool isStale = true;
     private bool isMatrixStale = true;
 
-    /// <summary>Raised when the world pose changes, once until it is next read. Listeners only take note: they read later.</summary>
+    /// <summary>
+    /// Raised when the world pose changes, once until it is next read. Listeners only take note: they read later.
+    /// </summary>
     internal event Action? Moved;
 
     public Vector3 LocalPosition

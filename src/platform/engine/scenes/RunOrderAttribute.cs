@@ -7,7 +7,9 @@ namespace Yardvale.Engine;
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class RunOrderAttribute(int order) : Attribute
 {
-    /// <summary>For the platform's own components (colliders, renderers, documents), which are ready before the game's wake.</summary>
+    /// <summary>
+    /// For the platform's own components (colliders, renderers, documents), which are ready before the game's wake.
+    /// </summary>
     public const int Platform = -100_000;
 
     public int Order { get; } = order;

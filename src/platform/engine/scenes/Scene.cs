@@ -25,7 +25,9 @@ public sealed class Scene
     public SceneObject Add(string name) => Add(new SceneObject(name));
 
     public T? Find<T>(bool includeInactive = false) where T : class =>
-        Searched(includeInactive).Select(root => root.FindInChildren<T>(includeInactive)).FirstOrDefault(found => found is not null);
+        Searched(includeInactive)
+            .Select(root => root.FindInChildren<T>(includeInactive))
+            .FirstOrDefault(found => found is not null);
 
     public List<T> FindAll<T>(bool includeInactive = false) where T : class =>
         [.. Searched(includeInactive).SelectMany(root => root.FindAllInChildren<T>(includeInactive))];

@@ -48,7 +48,9 @@ public sealed class SceneObject : Placed
     /// <summary>On, under ancestors that are all on, in a live scene.</summary>
     public bool IsActive { get; private set; }
 
-    /// <summary>False from the call of <see cref="Destroy"/>, though the components are told only at the end of the frame.</summary>
+    /// <summary>
+    /// False from the call of <see cref="Destroy"/>, though the components are told only at the end of the frame.
+    /// </summary>
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>Attaches a component, which wakes at once if the object is active.</summary>

@@ -21,7 +21,9 @@ public static class Stage
 
     public static bool CanLoad(string name) => Builders.ContainsKey(name);
 
-    /// <summary>Asks for a scene, the current one too. The latest request wins; an unknown name is logged and gives null.</summary>
+    /// <summary>
+    /// Asks for a scene, the current one too. The latest request wins; an unknown name is logged and gives null.
+    /// </summary>
     public static SceneLoad? Load(string name, bool held = false)
     {
         if (!CanLoad(name))

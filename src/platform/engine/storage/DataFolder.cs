@@ -1,6 +1,8 @@
 namespace Yardvale.Engine;
 
-/// <summary>A data folder that no other running game uses. The system lets go of the lock when the process ends, however it ends.</summary>
+/// <summary>
+/// A data folder that no other running game uses. The system lets go of the lock when the process ends, however it ends.
+/// </summary>
 public sealed class DataFolder : IDisposable
 {
     private const int MostWindows = 64;

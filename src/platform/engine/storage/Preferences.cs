@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Yardvale.Engine;
 
-/// <summary>Texts and numbers by key, kept in the data folder. A change reaches the disk at the next <see cref="Flush"/>.</summary>
+/// <summary>
+/// Texts and numbers by key, kept in the data folder. A change reaches the disk at the next <see cref="Flush"/>.
+/// </summary>
 public static class Preferences
 {
     public const string FileName = "preferences.json";

@@ -3,7 +3,9 @@ namespace Yardvale.Engine;
 /// <summary>Files that must survive the process being killed while it writes them.</summary>
 public static class SafeFile
 {
-    /// <summary>Writes beside the file, syncs and renames, so that a reader finds the old bytes or the new, never a part.</summary>
+    /// <summary>
+    /// Writes beside the file, syncs and renames, so that a reader finds the old bytes or the new, never a part.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

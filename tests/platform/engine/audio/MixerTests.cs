@@ -2,7 +2,8 @@ namespace Yardvale.Engine.Tests;
 
 public sealed class MixerTests : TestLoop
 {
-    private static readonly SoundClip Hum = new() { Seconds = 0.5f, Loops = true, Peak = 0.5f, Layers = [new() { Hertz = 100f }] };
+    private static readonly SoundClip Hum =
+        new() { Seconds = 0.5f, Loops = true, Peak = 0.5f, Layers = [new() { Hertz = 100f }] };
 
     private readonly SoundSource source = new() { Clip = Hum, Loops = true };
 

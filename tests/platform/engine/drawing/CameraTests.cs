@@ -56,7 +56,7 @@ public sealed class CameraTests : TestLoop
         emitter.Owner.Position = new Vector3(0, 0, 5);
         Run(1.Seconds());
 
-        emitter.Stop();
+        emitter.Rate = 0;
         emitter.Owner.Position = new Vector3(0, 0, -50);
         Step();
         Assert.InRange(emitter.Particles.Length, 89, 90);

@@ -8,7 +8,7 @@ public sealed class InputTests : TestLoop
         InputEvent[] tap = [InputEvent.KeyDown(Key.E), InputEvent.PadDown(PadButton.South), InputEvent.KeyUp(Key.E)];
 
         Play(tap);
-        Assert.Equal((true, true, true), (Input.IsHeld(Key.E), Input.WasPressed(Key.E), Input.WasReleased(Key.E)));
+        Assert.Equal((true, true), (Input.IsHeld(Key.E), Input.WasPressed(Key.E)));
         Assert.Equal(tap, Input.Events.ToArray());
 
         Step();
@@ -54,19 +54,6 @@ public sealed class InputTests : TestLoop
 
         Assert.Equal(0f, Input.Axis("Vertical"));
         Assert.True(Input.WasPressed(Key.Escape));
-    }
-
-    [Fact]
-    public void A_swallowed_key_stays_up_through_its_repeats_until_it_is_pressed_again()
-    {
-        Play(InputEvent.KeyDown(Key.Space));
-        Input.Swallow();
-
-        Play(InputEvent.KeyDown(Key.Space, isRepeat: true));
-        Assert.False(Input.IsHeld(Key.Space));
-
-        Play(InputEvent.KeyUp(Key.Space), InputEvent.KeyDown(Key.Space));
-        Assert.True(Input.WasPressed(Key.Space));
     }
 
     private void Play(params InputEvent[] events)

@@ -1,6 +1,8 @@
 namespace Yardvale.Engine.Tests;
 
-/// <summary>Holds the queries against an oracle that knows only each shape's distance from a point, and searches by brute force.</summary>
+/// <summary>
+/// Holds the queries against an oracle that knows only each shape's distance from a point, and searches by brute force.
+/// </summary>
 public sealed class QueryTests : TestLoop
 {
     private const float Tolerance = 0.01f;
@@ -48,7 +50,8 @@ public sealed class QueryTests : TestLoop
                 Least(a => Least(b => Least(c => DistanceTo(collider, at + x * a + y * b + z * c))));
 
             var near = colliders.Where(collider => DistanceTo(collider, centre) < half.Length()).ToList();
-            AssertOverlaps(Solids.OverlapBox(centre, half, turn, LayerSet.All, found), near, collider => BoxGap(collider, centre));
+            AssertOverlaps(
+                Solids.OverlapBox(centre, half, turn, LayerSet.All, found), near, collider => BoxGap(collider, centre));
             AssertOverlaps(
                 Solids.OverlapCapsule(centre - x, centre + x, half.Y, LayerSet.All, found),
                 colliders,
@@ -148,7 +151,8 @@ public sealed class QueryTests : TestLoop
 
     private List<Collider> Scatter() =>
     [
-        .. Enumerable.Range(0, 60).Select(i => Stage.Scene.Add(new SceneObject("solid") { Position = Point(6f), Rotation = Turn() })
+        .. Enumerable.Range(0, 60).Select(i => Stage.Scene
+            .Add(new SceneObject("solid") { Position = Point(6f), Rotation = Turn() })
             .Add<Collider>((i % 3) switch
             {
                 0 => new BoxSolid { Size = Vector3.Abs(Point(4f)) + new Vector3(0.1f) },

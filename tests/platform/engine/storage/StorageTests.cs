@@ -104,7 +104,8 @@ public sealed class StorageTests : TestLoop
 
     private sealed class Host : HttpMessageHandler
     {
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request, CancellationToken cancellationToken)
         {
             var page = request.RequestUri!.AbsolutePath;
             await Task.Delay(page == "/hanging" ? Timeout.Infinite : 0, cancellationToken);

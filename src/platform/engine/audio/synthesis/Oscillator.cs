@@ -52,7 +52,8 @@ internal sealed class Oscillator(SoundLayer layer, Random random)
     {
         if (phase < step)
             stroke = 1f + 0.25f * Noise();
-        return stroke * MathF.Exp(-6f * phase) * MathF.Min(phase * 40f, 1f) * (MathF.Sin(MathF.Tau * 2f * phase) + 0.55f * Noise());
+        var envelope = stroke * MathF.Exp(-6f * phase) * MathF.Min(phase * 40f, 1f);
+        return envelope * (MathF.Sin(MathF.Tau * 2f * phase) + 0.55f * Noise());
     }
 
     // Noise runs round a wire one period long and is dulled on every lap. An all-pass makes up the period's fraction of a sample.
@@ -71,7 +72,9 @@ internal sealed class Oscillator(SoundLayer layer, Random random)
 
     private float[] Plucked(int length)
     {
-        var shape = Enumerable.Range(0, length).Select(i => MathF.Min(5f * i, 1.25f * (length - i)) / length + 0.3f * Noise()).ToArray();
+        var shape = Enumerable.Range(0, length)
+            .Select(i => MathF.Min(5f * i, 1.25f * (length - i)) / length + 0.3f * Noise())
+            .ToArray();
         var mean = shape.Average();
         return [.. shape.Select(sample => 2f * (sample - mean))];
     }

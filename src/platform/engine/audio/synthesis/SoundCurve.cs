@@ -3,7 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Yardvale.Engine;
 
-/// <summary>A value that changes through a sound. It is written as a number, or as [[seconds, value], ...] joined by lines.</summary>
+/// <summary>
+/// A value that changes through a sound. It is written as a number, or as [[seconds, value], ...] joined by lines.
+/// </summary>
 [JsonConverter(typeof(Converter))]
 public sealed class SoundCurve(params Vector2[] points)
 {

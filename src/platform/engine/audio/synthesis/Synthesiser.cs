@@ -9,7 +9,7 @@ internal static class Synthesiser
     private const float SeamSeconds = 0.1f;
 
     /// <summary>Every clip that does not loop comes to rest over this long, whatever its layers do.</summary>
-    private const float TailSeconds = 0.004f;
+    private const float TailFrames = 0.004f * Mixer.SampleRate;
 
     /// <summary>After this many decay times a layer cannot be heard.</summary>
     private const float AudibleDecays = 7f;
@@ -26,7 +26,7 @@ internal static class Synthesiser
         var loudest = samples.Max(sample => MathF.Max(MathF.Abs(sample.X), MathF.Abs(sample.Y)));
         var scale = clip.Peak / MathF.Max(loudest, 1e-6f);
         for (var i = 0; i < samples.Length; i++)
-            samples[i] *= clip.Loops ? scale : scale * Scalar.Clamp01((samples.Length - 1 - i) / (TailSeconds * Mixer.SampleRate));
+            samples[i] *= clip.Loops ? scale : scale * Scalar.Clamp01((samples.Length - 1 - i) / TailFrames);
         return samples;
     }
 
@@ -63,7 +63,8 @@ internal static class Synthesiser
 
     private static float[] Stroke(SoundLayer layer, float pitch, float hold, Random random)
     {
-        var seconds = MathF.Min(hold + layer.Release, layer.Decay > 0f ? layer.Attack + layer.Decay * AudibleDecays : float.MaxValue);
+        var audible = layer.Decay > 0f ? layer.Attack + layer.Decay * AudibleDecays : float.MaxValue;
+        var seconds = MathF.Min(hold + layer.Release, audible);
         var wave = Filtered(layer, pitch, Scalar.Ceiling(seconds * Mixer.SampleRate), random);
         for (var i = 0; i < wave.Length; i++)
         {
@@ -114,7 +115,8 @@ internal static class Synthesiser
         return wave;
     }
 
-    private static float Wobble(Vector2 wobble, float time) => wobble.Y == 0f ? 1f : 1f + wobble.Y * MathF.Sin(MathF.Tau * wobble.X * time);
+    private static float Wobble(Vector2 wobble, float time) =>
+        wobble.Y == 0f ? 1f : 1f + wobble.Y * MathF.Sin(MathF.Tau * wobble.X * time);
 
     private static void Add(Vector2[] samples, float[] wave, float start, float pan, float level, bool loops)
     {

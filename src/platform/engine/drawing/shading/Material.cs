@@ -44,8 +44,6 @@ public sealed class Material : ShaderValues
         return material;
     }
 
-    public bool HasKeyword(string keyword) => keywords.Contains(keyword);
-
     public void SetKeyword(string keyword, bool on)
     {
         if (on ? keywords.Add(keyword) : keywords.Remove(keyword))

@@ -12,7 +12,8 @@ internal readonly record struct Convex(Vector3 Origin, Vector3 X, Vector3 Y, Vec
 
     public static Convex Sphere(Vector3 centre, float radius) => new(centre, default, default, default, radius);
 
-    public static Convex Capsule(Vector3 a, Vector3 b, float radius) => new((a + b) * 0.5f, default, (b - a) * 0.5f, default, radius);
+    public static Convex Capsule(Vector3 a, Vector3 b, float radius) =>
+        new((a + b) * 0.5f, default, (b - a) * 0.5f, default, radius);
 
     public static Convex Box(Vector3 centre, Vector3 halfSize, Quaternion rotation) => new(
         centre,

@@ -47,7 +47,8 @@ internal readonly record struct Separation(float Gap, Vector3 Normal, Vector3 Po
     /// Moves the first shape from where it has this separation until it touches the second. The gap between convex shapes falls
     /// ever more slowly along a line, so each step by gap over closing rate is safe, and a shape that is not closing never will.
     /// </summary>
-    public bool TryClose(in Convex first, in Convex second, Vector3 direction, float length, out float distance, out Separation contact)
+    public bool TryClose(
+        in Convex first, in Convex second, Vector3 direction, float length, out float distance, out Separation contact)
     {
         (distance, contact) = (0f, this);
         for (var step = 0; step < MostSteps; step++)

@@ -35,7 +35,9 @@ internal struct Simplex
     {
         var edge = b.Point - a.Point;
         var along = -a.Point.Dot(edge);
-        return along <= 0d ? Of(a) : along >= edge.LengthSquared ? Of(b) : Weighted(2, a, b, default, along / edge.LengthSquared, 0d);
+        return along <= 0d ? Of(a)
+            : along >= edge.LengthSquared ? Of(b)
+            : Weighted(2, a, b, default, along / edge.LengthSquared, 0d);
     }
 
     // The newest corner comes first in these: it always carries the answer, so the sides without it need no look.
@@ -73,7 +75,9 @@ internal struct Simplex
         {
             count = count,
             Nearest = a.Point + (b.Point - a.Point) * towardB + (c.Point - a.Point) * towardC,
-            NearestOnSecond = a.OnSecond + (b.OnSecond - a.OnSecond) * (float)towardB + (c.OnSecond - a.OnSecond) * (float)towardC,
+            NearestOnSecond = a.OnSecond
+                + (b.OnSecond - a.OnSecond) * (float)towardB
+                + (c.OnSecond - a.OnSecond) * (float)towardC,
         };
         (simplex.corners[0], simplex.corners[1], simplex.corners[2]) = (a, b, c);
         return simplex;
