@@ -7,9 +7,12 @@ public sealed class RewardedVideoOffer
 {
     public const string ButtonName = "WatchAdButton";
 
+    private const int AdsStartPollMilliseconds = 250;
+
     private IRewardedVideo? rewarded;
     private UIRouter? router;
     private Button? button;
+    private ScheduledAction? waitForAds;
 
     public void Bind(Element? root, UIRouter? owner)
     {
@@ -28,6 +31,8 @@ public sealed class RewardedVideoOffer
         rewarded.OfferChanged += Refresh;
         rewarded.Preload();
         Refresh();
+        if (GameServices.Ads is { IsAvailable: false })
+            waitForAds = button.Every(AdsStartPollMilliseconds, PreloadOnceAdsHaveStarted);
     }
 
     /// <summary>A video that is still running then ends without a word.</summary>
@@ -35,7 +40,20 @@ public sealed class RewardedVideoOffer
     {
         button?.Clicked -= Watch;
         rewarded?.OfferChanged -= Refresh;
-        (rewarded, router, button) = (null, null, null);
+        waitForAds?.Pause();
+        (rewarded, router, button, waitForAds) = (null, null, null, null);
+    }
+
+    /// <summary>
+    /// A new player's daily gift opens under the consent form, when nothing can load yet, and the ads start without a word.
+    /// </summary>
+    private void PreloadOnceAdsHaveStarted()
+    {
+        if (GameServices.Ads is not { IsAvailable: true })
+            return;
+
+        waitForAds?.Pause();
+        rewarded?.Preload();
     }
 
     private void Refresh()

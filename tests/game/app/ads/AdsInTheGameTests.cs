@@ -20,6 +20,7 @@ public sealed class AdsInTheGameTests : GameWithAds
         Assert.False(Ui.Shows("ConsentUnderAge"));
 
         Press("AllowAds");
+        Assert.True(Ui.Find("WatchAdButton").Enabled);
         CloseDialogs();
         foreach (var (width, height, dpi) in new[] { (1280, 720, 96), (960, 720, 96), (1920, 1080, 96), (3440, 1440, 144) })
         {
