@@ -3,6 +3,7 @@ using Yardvale.App;
 using Yardvale.Core;
 using Yardvale.Net;
 using Yardvale.Rooms;
+using Yardvale.StandIns;
 using Yardvale.Toolkit;
 using Yardvale.UI;
 
@@ -22,12 +23,14 @@ internal sealed class MenusSubject : ISubject
             if (isAnswering)
                 server.Tick();
         });
+        ConsentDesk.Stored = ConsentAnswer.Allowed;
         Game.Launch();
         studio.Step();
         Localizer.Current.Select(new LocaleId(studio.Arguments.FirstOrDefault("en")));
         studio.Run(5);
 
-        Show("main", "RightButton", "LeftButton", "RightButton");
+        Show("daily", "RightButton", "LeftButton");
+        Show("main", "RightButton");
         Stage.Kept.Find<NetworkManager>()!.ReportFailure(NetFailure.Disconnected);
         Show("failure");
         Show("jobs", "RightButton", "SinglePlayerButton");

@@ -1,6 +1,7 @@
 using Quillmark.Localization;
 using Yardvale.App;
 using Yardvale.Core;
+using Yardvale.StandIns;
 using Yardvale.Toolkit;
 using Yardvale.UI;
 
@@ -16,6 +17,7 @@ internal sealed class ShopSubject : ISubject
 
     public void Shoot(Studio studio)
     {
+        ConsentDesk.Stored = ConsentAnswer.Allowed;
         Game.Launch();
         studio.Step();
         Localizer.Current.Select(new LocaleId(studio.Arguments.FirstOrDefault("en")));

@@ -52,7 +52,7 @@ public static class YardScenes
 
         var spot = Spot.Of(menu.Avatar);
         var avatar = scene.Add(AvatarFigure.CreateForMenu());
-        avatar.Add(new MenuAvatarSpin());
+        avatar.Add(new MenuAvatarSpin { DegreesPerSecond = menu.Spin });
         avatar.SetPose(plot.FloorAt(spot.At), Rotations.OfYaw(spot.Yaw));
         scene.Add(MenuInterface.Build(camera, avatar));
     }

@@ -15,6 +15,7 @@ public abstract class MenuScreen : ScreenController
 
     protected void PlayEntrance()
     {
+        Router?.AvatarStage?.Present();
         var safeArea = UIResponsiveService.SafeAreaOf(Root!);
         UiElements.OnceOnLayout(safeArea, () => safeArea.AddClass(UiElements.Revealed));
     }

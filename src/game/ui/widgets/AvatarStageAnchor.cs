@@ -7,7 +7,7 @@ public sealed class AvatarStageAnchor : Component
 {
     public const string StageElementName = "AvatarStage";
 
-    /// <summary>Starting this far short of the camera, the avatar's slow spin shows its front for several seconds.</summary>
+    /// <summary>Starting this far short of the camera, the avatar's slow spin shows its front for a good while.</summary>
     private const float PresentingDegrees = -35;
 
     private Element? stage;
@@ -34,7 +34,7 @@ public sealed class AvatarStageAnchor : Component
             StopFollowing();
     }
 
-    /// <summary>Turns the avatar to the player, so that new clothes are not shown from behind.</summary>
+    /// <summary>Turns the avatar to the player, so that a new screen or new clothes do not start with its back.</summary>
     public void Present()
     {
         if (View is null || Character is null)

@@ -69,4 +69,5 @@ public sealed record ViewPlan(Vector3 From, Vector3 To, float FieldOfView = 50)
 }
 
 /// <summary>The menu's scene: the avatar stands at (x, z, yaw), seen from the plan's view.</summary>
-public sealed record MenuPlan(string Scene, Vector3 Avatar);
+/// <param name="Spin">How fast the avatar turns, in degrees a second.</param>
+public sealed record MenuPlan(string Scene, Vector3 Avatar, float Spin);
