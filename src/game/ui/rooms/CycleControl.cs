@@ -1,19 +1,20 @@
 namespace Yardvale.UI;
 
 /// <summary>A row of a form: a caption, and a button that steps to the next of a few options at each press.</summary>
-public sealed class CycleControl
+public sealed class CycleControl : IDisposable
 {
     private const string LabelClass = "yv-field__label";
     private const string ButtonClass = "yv-cycle";
     private const string ValueClass = "yv-btn__label";
 
+    private readonly Button? button;
     private readonly Label? value;
     private string[] labels = [];
     private int selected;
 
     public CycleControl(Element? block, string label)
     {
-        var button = block?.Find<Button>(withClass: ButtonClass);
+        button = block?.Find<Button>(withClass: ButtonClass);
         button?.Clicked += Advance;
         value = button?.Find<Label>(withClass: ValueClass);
         block?.Find<Label>(withClass: LabelClass)?.Text = label;
@@ -33,6 +34,12 @@ public sealed class CycleControl
     {
         selected = index >= 0 && index < labels.Length ? index : 0;
         value?.Text = labels.ElementAtOrDefault(selected);
+    }
+
+    public void Dispose()
+    {
+        button?.Clicked -= Advance;
+        Changed = null;
     }
 
     private void Advance()

@@ -36,6 +36,13 @@ public sealed class HostGameScreen : RoomEntryScreen
         ShowSetup(setup);
     }
 
+    protected override void Unbind()
+    {
+        foreach (var row in new[] { rows.Players, rows.Map, rows.Mode, rows.Time, rows.Teams })
+            row.Dispose();
+        base.Unbind();
+    }
+
     private static void Offer<T>(CycleControl row, IReadOnlyList<T> choices, T chosen, Func<T, string> label)
     {
         row.SetOptions(choices.Select(label));

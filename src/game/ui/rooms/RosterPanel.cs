@@ -28,10 +28,15 @@ public sealed class RosterPanel
             return;
 
         var stack = host.Add(new Element("yv-stack", "yv-stack--gap-2", "yv-roster"));
-        new RosterPanel(network.Players, roster, router).Draw(stack, ModeConfig.For(network.Setup.Mode).ShowTeamNames);
+        var panel = new RosterPanel(network.Players, roster, router);
+        panel.Draw(stack, ModeConfig.For(network.Setup.Mode).ShowTeamNames);
+
+        // A join button goes as soon as it has worked, and the focus then follows the player to their new crew.
         if (focused is not null)
-            stack.Find(focused)?.Focus();
+            (stack.Find(focused) ?? stack.Find(RowName(panel.LocalActor)))?.Focus();
     }
+
+    private static string RowName(int actorNumber) => $"Row{actorNumber}";
 
     private static string NameOf(MatchPlayer player) => string.IsNullOrEmpty(player.Name) ? UnnamedPlayer : player.Name;
 
@@ -104,7 +109,7 @@ public sealed class RosterPanel
 
     private Element BuildRow(MatchPlayer player, int? seat)
     {
-        var row = new Element("yv-list__row", "yv-roster__row") { Name = $"Row{player.ActorNumber}" };
+        var row = new Element("yv-list__row", "yv-roster__row") { Name = RowName(player.ActorNumber) };
         row.SetClass(Own, player.IsLocal);
         if (seat is { } number)
             row.Add(Chip(UiStrings.PlayerCount(number), "yv-roster__seat"));

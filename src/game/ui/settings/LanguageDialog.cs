@@ -9,15 +9,15 @@ public static class LanguageDialog
     /// <summary>The fewest locales that are worth a picker.</summary>
     public const int Choices = 2;
 
-    /// <summary>Null when there is nothing to pick from, and so no dialog.</summary>
-    public static ModalHandle? Show(UIRouter? router, ILocalePreference? preference, Action? applied, Action? closed)
+    /// <summary>False when there is nothing to pick from, and so no dialog.</summary>
+    public static bool Show(UIRouter? router, ILocalePreference? preference, Action? applied, Action? closed)
     {
         var localization = Localizer.Current;
-        if (localization.Available.Count < Choices)
-            return null;
+        if (router is null || localization.Available.Count < Choices)
+            return false;
 
         var picked = localization.Current;
-        return router?.ShowModal(new ModalRequest
+        router.ShowModal(new ModalRequest
         {
             Title = UiStrings.LanguageTitle,
             Tone = ModalTone.Info,
@@ -29,6 +29,7 @@ public static class LanguageDialog
             OnRight = Apply,
             OnClosed = closed,
         });
+        return true;
 
         void Apply()
         {

@@ -77,8 +77,9 @@ public sealed class SettingsScreen : MenuScreen
 
     private void OnPickLanguage()
     {
-        var cover = new DialogCover(Root?.Find("SafeArea"));
-        cover.Cover(LanguageDialog.Show(Router, GameServices.LocalePreference, OnLanguageChanged, cover.Uncover));
+        var cover = new DialogCover(Root?.Find("SafeArea"), Router);
+        if (LanguageDialog.Show(Router, GameServices.LocalePreference, OnLanguageChanged, cover.Uncover))
+            cover.Cover();
     }
 
     private void OnLanguageChanged()

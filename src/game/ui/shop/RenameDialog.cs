@@ -3,12 +3,13 @@ namespace Yardvale.UI;
 /// <summary>Asks for the name that other players will see. Only a name that passes the rules can be saved.</summary>
 internal static class RenameDialog
 {
-    public static ModalHandle? Show(UIRouter? router, ISaveService? save, Action closed)
+    /// <summary>False when there is nobody to rename, and so no dialog.</summary>
+    public static bool Show(UIRouter? router, ISaveService? save, Action closed)
     {
-        if (save?.Profile is not { } profile)
-            return null;
+        if (router is null || save?.Profile is not { } profile)
+            return false;
 
-        return router?.ShowModal(new ModalRequest
+        router.ShowModal(new ModalRequest
         {
             Title = UiStrings.RenameTitle,
             Tone = ModalTone.Info,
@@ -27,6 +28,7 @@ internal static class RenameDialog
             },
             OnClosed = closed,
         });
+        return true;
 
         void Rename(string text)
         {

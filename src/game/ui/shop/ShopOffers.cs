@@ -33,12 +33,12 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
         var from = card.Find("Thumb")?.WorldRect ?? default;
         var place = UiFocus.PlaceIn(grid);
         var isBought = false;
-        var cover = new DialogCover(body);
+        var cover = new DialogCover(body, router);
 
         foreach (var item in goods.TriedOn)
             loadout?.SetPreview(item.Slot, item.Id);
         router?.AvatarStage?.Present();
-        cover.Cover(router?.ShowModal(new ModalRequest
+        router?.ShowModal(new ModalRequest
         {
             Title = goods.Title,
             Body = goods.Question,
@@ -50,7 +50,8 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
             Content = content => AddShowcase(content, goods),
             OnRight = () => isBought = TryPurchase(goods),
             OnClosed = EndOffer,
-        }));
+        });
+        cover.Cover();
 
         void EndOffer()
         {

@@ -43,7 +43,6 @@ public sealed class ShopScreen : MenuScreen
         wallets.Bind(root, Router);
         save?.ProfileChanged += OnProfileChanged;
         ShowName(save?.Profile);
-        Router?.AvatarStage?.Present();
         PlayEntrance();
     }
 
@@ -109,7 +108,8 @@ public sealed class ShopScreen : MenuScreen
 
     private void OnRename()
     {
-        var cover = new DialogCover(Root?.Find("SafeArea"));
-        cover.Cover(RenameDialog.Show(Router, save, cover.Uncover));
+        var cover = new DialogCover(Root?.Find("SafeArea"), Router);
+        if (RenameDialog.Show(Router, save, cover.Uncover))
+            cover.Cover();
     }
 }

@@ -1,19 +1,20 @@
 namespace Yardvale.UI;
 
 /// <summary>Hides a screen's body while a small dialog is open, and keeps that dialog clear of the avatar.</summary>
-internal sealed class DialogCover(Element? body)
+internal sealed class DialogCover(Element? body, UIRouter? router)
 {
     private Element? focused;
 
-    public void Cover(ModalHandle? dialog)
+    /// <summary>Makes way for the dialog that has just been shown.</summary>
+    public void Cover()
     {
-        if (dialog is null)
+        if (router?.Modals?.TopHost is not { } dialog)
             return;
 
         // A hidden element loses the focus before the router can note where it was.
         focused = UiFocus.Release(body);
         UiElements.SetVisible(body, false);
-        dialog.Host.AddClass("yv-modal-host--aside");
+        dialog.AddClass("yv-modal-host--aside");
     }
 
     public void Uncover()

@@ -29,8 +29,11 @@ public sealed class LobbyTests : IDisposable
     public void A_guest_changes_crew_until_the_host_locks_them_and_only_the_host_starts()
     {
         var first = GuestsTeam;
-        Press(guest, $"Join{1 - first}");
-        Assert.Equal(1 - first, GuestsTeam);
+        guest.Use(ui => ui.Press(Key.Tab));
+        guest.Use(ui => ui.NavigateTo($"Join{1 - first}"));
+        guest.Use(ui => ui.Press(Key.Enter));
+        room.Settle();
+        Assert.Equal((1 - first, $"Row{guest.Actor}"), (GuestsTeam, guest.Get(() => TestClient.Ui.Focused?.Name)));
         Assert.Equal((true, false), (guest.Shows($"Join{first}"), guest.Shows($"Join{1 - first}")));
 
         Press(host, "LockToggle");
