@@ -106,8 +106,10 @@ public sealed class TestUi(TestLoop loop)
     }
 
     /// <summary>Fails if a label is cut short, or runs off the side of the window.</summary>
-    public void AssertTextFits() => Assert.Empty(
-        Shown.OfType<Label>().Where(label => label.IsCramped || IsOffPanel(label)).Select(label => $"{label}: {label.Text}"));
+    public void AssertTextFits(Element? within = null) => Assert.Empty(
+        Shown.OfType<Label>()
+            .Where(label => (within?.Contains(label) ?? true) && (label.IsCramped || IsOffPanel(label)))
+            .Select(label => $"{label}: {label.Text}"));
 
     public static Vector2 Pixels(Vector2 point) => point * Panel.Main.PixelsPerUnit;
 
