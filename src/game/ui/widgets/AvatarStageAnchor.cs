@@ -8,7 +8,7 @@ public sealed class AvatarStageAnchor : Component
     public const string StageElementName = "AvatarStage";
 
     /// <summary>Starting this far short of the camera, the avatar's slow spin shows its front for a good while.</summary>
-    private const float PresentingDegrees = -35;
+    private const float PresentingDegrees = -25;
 
     private Element? stage;
 
@@ -40,7 +40,8 @@ public sealed class AvatarStageAnchor : Component
         if (View is null || Character is null)
             return;
 
-        var towardCamera = Rotations.Facing((View.Owner.Position - Character.Position).Flat);
+        // Not by where it stands: a new screen has yet to move it there.
+        var towardCamera = Rotations.Facing(-View.Owner.Forward.Flat);
         Character.Rotation = towardCamera * Rotations.OfYaw(PresentingDegrees);
     }
 

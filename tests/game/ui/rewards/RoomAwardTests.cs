@@ -45,8 +45,8 @@ public sealed class RoomAwardTests
             client.Do(ShareOutTheWork);
         room.Settle();
 
-        Assert.Equivalent(
-            $"{special} BuddySystem PerfectPartners PullingHisWeight SecondMowtion".Split(' '), room.Agreed(Earned), strict: true);
+        var expected = $"{special} BuddySystem PerfectPartners PullingHisWeight SecondMowtion".Split(' ');
+        Assert.Equivalent(expected, room.Agreed(Earned), strict: true);
         Assert.Equal(1, room.Agreed(() => TestClient.Game.Profile.Stats.CoopJobsFinished));
     }
 
