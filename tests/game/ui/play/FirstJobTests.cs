@@ -10,7 +10,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         OpenJob();
         Run(2.Seconds());
         Assert.Contains(Job.Job!.Briefing, Ui.Texts);
-        Assert.Equal(("10:00", false), (Ui.TextOf("TimerLabel"), Ui.Shows("CoachCard")));
+        Assert.Equal(("11:00", false), (Ui.TextOf("TimerLabel"), Ui.Shows("CoachCard")));
         Ui.AssertTextFits();
         Click("RightButton");
 
