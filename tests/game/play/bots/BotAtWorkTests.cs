@@ -162,9 +162,9 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
-    public void A_bot_that_passes_to_another_client_lets_go_of_the_controls_and_of_its_claim()
+    public void A_bot_that_passes_to_another_client_lets_go_of_everything_and_starts_afresh_when_it_comes_back()
     {
-        AddLawn(new(-4, 6), new(8, 8));
+        var lawn = AddLawn(new(-4, 6), new(8, 8));
         AddTool(ToolKind.PushMower, new(0, 0, 3));
         var bot = AddBot();
         var brain = bot.Owner.Require<BotBrain>();
@@ -176,6 +176,14 @@ public sealed class BotAtWorkTests : Garden
 
         Assert.Null(bot.InputSource);
         Assert.Equal(0, director.Board.ClaimantOf(plan.Work, plan.Key));
+
+        // With its last bot the director forgets the yard, and who gave up what.
+        director.MarkUnreachable(bot.ActorNumber, plan.Work, plan.Key);
+        Step();
+        Assert.False(director.IsNavigable || director.IsUnreachable(bot.ActorNumber, plan.Work, plan.Key));
+
+        bot.Bind(bot.ActorNumber, PawnControl.Bot);
+        RunUntil(() => lawn.MownFraction > 0.1f, 15.Seconds());
     }
 
     private MowerPlayerController AddBot() => AddPlayer(control: PawnControl.Bot, actor: BotRoster.FirstId).Pawn;

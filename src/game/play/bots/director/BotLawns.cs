@@ -26,7 +26,12 @@ internal sealed class BotLawns
         SyncRuns(navigation);
         Runs.BeginCount();
         foreach (var field in fields)
+        {
             Runs.AddStanding(BotFieldCells.Of(field));
+            if (GrassCellMetres <= 0 || field.ProgressCellSize < GrassCellMetres)
+                GrassCellMetres = field.ProgressCellSize;
+        }
+
         if (tallies.Count == 0)
             return;
 
@@ -140,7 +145,6 @@ internal sealed class BotLawns
             var regions = field.Area.Size / BotFieldCells.RegionMetres;
             tallies.Add(new BotFieldTally(field.FieldId, Scalar.Ceiling(regions.X), Scalar.Ceiling(regions.Y)));
             tallies[^1].Measure(BotFieldCells.Of(field));
-            GrassCellMetres = GrassCellMetres > 0 ? MathF.Min(GrassCellMetres, field.ProgressCellSize) : field.ProgressCellSize;
         }
     }
 
