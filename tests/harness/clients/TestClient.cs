@@ -90,6 +90,9 @@ public sealed class TestClient
         CutLink();
     }
 
+    /// <summary>The game runs no more frames, but the server goes on counting on it until <see cref="Kill"/>.</summary>
+    public void Freeze() => IsRunning = false;
+
     /// <summary>The connection drops, and the game runs on.</summary>
     public void CutLink() => link?.Close();
 

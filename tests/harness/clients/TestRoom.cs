@@ -64,10 +64,11 @@ public sealed class TestRoom : IDisposable
         return room;
     }
 
-    /// <summary>Another game, at its menu and connected.</summary>
-    public TestClient Launch()
+    /// <summary>Another game, at its menu and connected, with the room's latency unless it is given its own.</summary>
+    public TestClient Launch(TimeSpan? ownLatency = null)
     {
-        var client = new TestClient(() => MemoryLink.To(server, time, latency), () => Step(), seed: launched.Count + 1);
+        var client = new TestClient(
+            () => MemoryLink.To(server, time, ownLatency ?? latency), () => Step(), seed: launched.Count + 1);
         launched.Add(client);
         RunUntil(() => client.State == NetworkConnectionState.Online);
         return client;

@@ -229,7 +229,6 @@ public abstract class RoomContractTests(Network network) : IDisposable
     [InlineData("spawn under another's id")]
     [InlineData("greet again as another")]
     [InlineData("join a second room")]
-    [InlineData("overfill the properties")]
     [InlineData("send an oversized packet")]
     [InlineData("stop in mid-message")]
     [InlineData("flood")]
@@ -246,6 +245,33 @@ public abstract class RoomContractTests(Network network) : IDisposable
         network.Logged.ExpectWarning("Dropped 'Eve'");
         Assert.Equal([pawn], ann.Shown);
         Assert.Equal(ann.Room.Name, network.Join("Bob").Room.Name);
+    }
+
+    [Fact]
+    public void A_peer_that_fills_the_properties_or_litters_the_room_with_forgotten_objects_gets_nobody_else_dropped()
+    {
+        var (ann, eve) = (network.Host("Ann"), network.Join("Eve"));
+        for (var i = 0; i <= RoomObjects.MaxCount; i++)
+            eve.Room.Objects.Forget(eve.Room.Objects.Spawn("litter", Origin)!);
+        eve.Room.SetProperties(new() { ["junk"] = new byte[RoomLimits.TableBytes - 10] });
+        network.Hear(ann, "room junk=System.Byte[]");
+
+        ann.Room.SetProperties(new() { ["lost"] = 1 });
+        ann.Room.SetProperties(new() { ["junk"] = null, ["kept"] = 2 });
+
+        Assert.Equal(["room junk=,kept=2"], network.Hear(ann, "room junk=,kept=2"));
+        Assert.Equal(RoomLimits.ObjectsPerOwner, ann.Shown.Count);
+    }
+
+    [Fact]
+    public void A_peer_that_asks_for_room_after_room_is_dropped()
+    {
+        var eve = network.Connect("Eve");
+
+        for (var i = 0; i < 100; i++)
+            eve.SendRaw(new MessageWriter().Begin(Request.JoinRandom).Table([]));
+
+        network.Until(() => network.Logged.Warnings.Any(line => line.Contains("a flood of joins")));
     }
 
     [Fact]
@@ -275,7 +301,6 @@ public abstract class RoomContractTests(Network network) : IDisposable
             "spawn under another's id" => (Spawn(ObjectRecord.IdOf(1, 9), 2), 1),
             "greet again as another" => (writer.Begin(Request.Hello).Text("1").Bytes(new byte[32]).Text("Ann"), 1),
             "join a second room" => (writer.Begin(Request.Join).Text("room"), 1),
-            "overfill the properties" => (Overfill(), 1),
             "send an oversized packet" => (writer.Begin(Request.Event).Bytes(new byte[40_000]), 1),
             "stop in mid-message" => (writer.Begin(Request.Move).UInt32(pawn), 1),
             _ => (writer.Begin(Request.Event).Byte((byte)Audience.Listed).Count(0).Byte(1).Bytes([]), 20_000),
@@ -287,12 +312,6 @@ public abstract class RoomContractTests(Network network) : IDisposable
         {
             new ObjectRecord(id, owner, "fake", null, Origin).Write(writer.Begin(Request.Spawn));
             return writer;
-        }
-
-        MessageWriter Overfill()
-        {
-            eve.SendRaw(writer.Begin(Request.SetProperties).Actor(0).Table(new() { ["a"] = new byte[5000] }));
-            return writer.Begin(Request.SetProperties).Actor(0).Table(new() { ["b"] = new byte[5000] });
         }
     }
 }

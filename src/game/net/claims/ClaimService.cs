@@ -38,6 +38,9 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
 
     public override void OnLeftRoom() => Forget();
 
+    // The snapshot will now come from the new Master, which has heard all of these.
+    public override void OnMasterSwitched(RoomPlayer master) => queued.Clear();
+
     public override void OnPlayerLeft(RoomPlayer player)
     {
         Refusals.Forget(player.ActorNumber);
@@ -65,7 +68,7 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
     {
         base.OnEnable();
         Equipment?.Claiming += Flush;
-        Snapshot?.Capturing += OnCapturing;
+        Snapshot?.Capturing += Capture;
         Snapshot?.Applying += OnApplying;
         Snapshot?.Applied += OnApplied;
     }
@@ -74,7 +77,7 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
     {
         base.OnDisable();
         Equipment?.Claiming -= Flush;
-        Snapshot?.Capturing -= OnCapturing;
+        Snapshot?.Capturing -= Capture;
         Snapshot?.Applying -= OnApplying;
         Snapshot?.Applied -= OnApplied;
     }
@@ -152,6 +155,13 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
             return EquipmentState.Held(toolId, claimant, isRunning: true);
 
         return Equipment?.StateOf(toolId) ?? EquipmentState.Parked(toolId);
+    }
+
+    /// <summary>A joiner must not learn of work that the others, should this client go now, would never hear of.</summary>
+    private void Capture(MatchSnapshot into)
+    {
+        Flush();
+        OnCapturing(into);
     }
 
     private void Drain()

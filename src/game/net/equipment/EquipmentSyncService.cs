@@ -11,6 +11,9 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
     // What has been heard of since joining is newer than the snapshot.
     private readonly HashSet<int> heardLive = [];
     private readonly HashSet<(int EquipmentId, int Sender)> changedWhileWaiting = [];
+
+    // Tools for which two grabs have crossed, and which no correction has settled yet.
+    private readonly HashSet<int> contested = [];
     private ISnapshotSync? snapshot;
 
     public event Action<EquipmentState>? Changed;
@@ -41,7 +44,17 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
             Forget();
     }
 
-    // Nothing is sent: every client parks the leaver's tools for itself.
+    public override void OnMasterSwitched(RoomPlayer master)
+    {
+        if (!master.IsLocal)
+            return;
+
+        foreach (var equipmentId in contested)
+            Send(StateOf(equipmentId), isCorrection: true);
+        contested.Clear();
+    }
+
+    // Every client parks the leaver's tools for itself.
     public override void OnPlayerLeft(RoomPlayer player)
     {
         if (player.IsInactive)
@@ -50,7 +63,13 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         var released = new List<int>();
         holders.ReleaseHeldBy(player.ActorNumber, released);
         foreach (var equipmentId in released)
+        {
             Take(EquipmentState.Parked(equipmentId));
+
+            // Each saw the leaver at a slightly different place, and a later joiner would find the tool back in its bay.
+            if (RoomService.IsMaster && CarriedTool.All.FirstOrDefault(tool => tool.NetworkId == equipmentId) is { } left)
+                ReportDropped(equipmentId, left.Owner.Position.X, left.Owner.Position.Z, left.ParkedYaw);
+        }
     }
 
     public override void OnRoomEvent(RoomEvent roomEvent)
@@ -59,9 +78,14 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
             return;
 
         if (!isCorrection)
+        {
             Arbitrate(state, roomEvent.Sender);
+        }
         else if (roomEvent.Sender == MasterActor)
+        {
+            contested.Remove(state.EquipmentId);
             Take(state);
+        }
     }
 
     /// <summary>Whether that client's change to a tool was accepted while this one awaited its snapshot.</summary>
@@ -90,6 +114,10 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         snapshot?.Applying -= OnApplying;
     }
 
+    /// <summary>News that somebody has left can overtake a snapshot in which they still hold a tool.</summary>
+    private static bool HasLostItsHolder(EquipmentState state) =>
+        state.IsHeld && !BotRoster.IsBotId(state.HolderActor) && RoomService.Room?.PlayerOf(state.HolderActor) is null;
+
     private static void Send(EquipmentState state, bool isCorrection)
     {
         Span<byte> payload = stackalloc byte[EquipmentSyncCodec.MaxBytes];
@@ -115,8 +143,12 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         // Until the snapshot comes a joiner knows of no holder, so it must take a release on trust.
         var isTrusted = IsWaiting && !claim.IsHeld && !holders.Knows(claim.EquipmentId);
         var verdict = holders.Resolve(claim, sender, RoomService.LocalActor, MasterActor, out var authoritative);
+        var isPlacedByMaster = sender == MasterActor && !claim.IsHeld && !authoritative.IsHeld;
         heardLive.Add(claim.EquipmentId);
-        if (isTrusted || verdict == EquipmentClaimVerdict.Accepted)
+        if (!RoomService.IsMaster && claim.IsHeld && authoritative.IsHeld && claim.HolderActor != authoritative.HolderActor)
+            contested.Add(claim.EquipmentId);
+
+        if (isTrusted || isPlacedByMaster || verdict == EquipmentClaimVerdict.Accepted)
         {
             if (IsWaiting)
                 changedWhileWaiting.Add((claim.EquipmentId, sender));
@@ -146,8 +178,15 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
     {
         for (var i = 0; i < from.EquipmentCount; i++)
         {
-            if (!heardLive.Contains(from.EquipmentAt(i).EquipmentId))
-                Take(from.EquipmentAt(i));
+            var state = from.EquipmentAt(i);
+            if (HasLostItsHolder(state))
+            {
+                changedWhileWaiting.Add((state.EquipmentId, state.HolderActor));
+                state = EquipmentState.Parked(state.EquipmentId);
+            }
+
+            if (!heardLive.Contains(state.EquipmentId))
+                Take(state);
         }
     }
 
@@ -156,5 +195,6 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         holders.Clear();
         heardLive.Clear();
         changedWhileWaiting.Clear();
+        contested.Clear();
     }
 }

@@ -151,6 +151,9 @@ public sealed class ScoreService : RoomComponent, IScoreService
     {
         Seating.AssignMissing(ledger);
         SettleStartingBalance(player.ActorNumber);
+
+        // The stored ledger lags, and somebody who resumes a seat changes nothing that would have it sent again.
+        publisher.Reset();
         Refresh();
     }
 
@@ -166,7 +169,7 @@ public sealed class ScoreService : RoomComponent, IScoreService
             return;
 
         Seating.Sync();
-        Seating.Enforce();
+        Seating.Enforce(player);
         Refresh();
     }
 
@@ -247,7 +250,18 @@ public sealed class ScoreService : RoomComponent, IScoreService
         ledger.CopyActors(actors);
         model.Clear();
         foreach (var actor in actors)
+        {
+            // The last Master may have gone before it could commit a departure or a move.
+            if (!Seating.Knows(actor))
+            {
+                ledger.Depart(actor, TeamsOutliveMembers);
+                continue;
+            }
+
+            if (TeamsOutliveMembers)
+                ledger.Carry(actor, Seating.TeamOf(actor));
             model.Seed(actor, ledger.CentsOf(actor));
+        }
     }
 
     private void Commit(Room room)

@@ -39,7 +39,11 @@ public sealed class NetPlayerLink : RoomComponent
     protected override void OnWake()
     {
         view = Owner.Find<NetworkView>() ?? Owner.Add(new NetworkView());
-        ActorNumber = view.Shared?.Data is int botId && BotRoster.IsBotId(botId) ? botId : view.OwnerActor;
+
+        // Only the Master can spawn for the room, so no guest can pass a pawn of its own off as a bot's.
+        ActorNumber = view.Shared is { OwnerActor: RoomLimits.NoActor, Data: int botId } && BotRoster.IsBotId(botId)
+            ? botId
+            : view.OwnerActor;
         Bind();
         PawnRegistry.Register(ActorNumber, Owner, isLocal: control == PawnControl.LocalPlayer);
     }

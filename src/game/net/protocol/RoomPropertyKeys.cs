@@ -91,7 +91,8 @@ public static class RoomPropertyKeys
 
     public static short ReadShort(Room? room, string key, short fallback) => Read(room, key) is short value ? value : fallback;
 
-    public static float ReadFloat(Room? room, string key, float fallback) => Read(room, key) is float value ? value : fallback;
+    public static float ReadFloat(Room? room, string key, float fallback) =>
+        Read(room, key) is float value && float.IsFinite(value) ? value : fallback;
 
     public static object? Read(Room? room, string key) => room?.Properties.GetValueOrDefault(key);
 

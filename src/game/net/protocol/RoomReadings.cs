@@ -32,8 +32,9 @@ public static class RoomReadings
 
         public byte Attempt => ReadByte(room, RoomPropertyKeys.Attempt, 0);
 
-        /// <summary>Null until the clock has started.</summary>
-        public double? StartTimestamp => Read(room, RoomPropertyKeys.StartTimestamp) as double?;
+        /// <summary>Null until the clock has started, and for a time that the server's clock never shows.</summary>
+        public double? StartTimestamp =>
+            Read(room, RoomPropertyKeys.StartTimestamp) is double stamp and >= 0 and < NetworkClock.WrapSeconds ? stamp : null;
 
         public bool HasMaster(int actor) => room?.Master.ActorNumber == actor;
 

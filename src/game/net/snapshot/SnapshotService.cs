@@ -11,6 +11,10 @@ public sealed class SnapshotService : RoomComponent, ISnapshotSync
 
     private const byte RequestVersion = 1;
 
+    // More than a joiner ever asks for. A peer that went on asking could have the Master dropped for flooding.
+    private const int MaxAnswersPerJoin = 2 * MaxAttempts;
+
+    private readonly Dictionary<int, int> answersByActor = [];
     private readonly MatchSnapshot snapshot = new();
     private readonly SnapshotAssembler assembler = new();
     private NetworkManager? network;
@@ -37,9 +41,12 @@ public sealed class SnapshotService : RoomComponent, ISnapshotSync
     {
         IsWaiting = room.State == RoomState.Running && !room.IsMaster;
         (attempts, waitedSeconds, wantsRequest) = (0, 0, false);
+        answersByActor.Clear();
     }
 
     public override void OnLeftRoom() => IsWaiting = false;
+
+    public override void OnPlayerLeft(RoomPlayer player) => answersByActor.Remove(player.ActorNumber);
 
     public override void OnMasterSwitched(RoomPlayer master)
     {
@@ -109,6 +116,11 @@ public sealed class SnapshotService : RoomComponent, ISnapshotSync
 
     private void Answer(Room room, int requester, byte tag)
     {
+        var answers = answersByActor.GetValueOrDefault(requester);
+        if (answers == MaxAnswersPerJoin)
+            return;
+
+        answersByActor[requester] = answers + 1;
         Capture(snapshot);
         var encoded = new byte[MatchSnapshotCodec.ByteCount(snapshot)];
         var partCount = SnapshotChunker.PartCount(MatchSnapshotCodec.Encode(encoded, snapshot));
@@ -117,7 +129,16 @@ public sealed class SnapshotService : RoomComponent, ISnapshotSync
 
         Span<byte> part = stackalloc byte[SnapshotChunker.HeaderBytes + SnapshotChunker.PayloadBytes];
         for (var index = 0; index < partCount; index++)
-            room.SendTo([requester], NetEventCodes.Snapshot, part[..SnapshotChunker.WritePart(part, encoded, index, tag)]);
+        {
+            var length = SnapshotChunker.WritePart(part, encoded, index, tag);
+            if (length == 0)
+            {
+                Log.Error($"Part {index} of the match snapshot could not be written.");
+                return;
+            }
+
+            room.SendTo([requester], NetEventCodes.Snapshot, part[..length]);
+        }
     }
 
     private void Collect(byte[] part)

@@ -30,6 +30,8 @@ public sealed class BotRosterService : RoomComponent, IBotService
     public BotDifficultySettings ProfileOf(int botId) =>
         settings.ProfileOf(TryGet(botId, out var entry) ? entry.Difficulty : BotDifficulty.Medium);
 
+    public int Occupancy(Room? room) => RoomOccupancy.Of(room, this);
+
     /// <summary>Moves a bot to another team. Master only.</summary>
     public bool TrySeatBot(int botId, byte team)
     {
@@ -104,7 +106,7 @@ public sealed class BotRosterService : RoomComponent, IBotService
         Trim(room, teamsActive: false, joinerTeam: 0);
         var isJoinable = RoomPropertyKeys.ReadBool(room, RoomPropertyKeys.Joinable, true);
         var canFill = allowed && isJoinable && roster.Count < BotSeatsOf(room);
-        if (!recruiter.Scheduler.Advance(Clock.Delta, canFill, RoomOccupancy.Of(room, this), room.Seats))
+        if (!recruiter.Scheduler.Advance(Clock.Delta, canFill, Occupancy(room), room.Seats))
             return;
 
         if (recruiter.Recruit(room, roster, scores?.ChooseBotTeam() ?? 0) is { } bot)
@@ -118,7 +120,7 @@ public sealed class BotRosterService : RoomComponent, IBotService
     private int BotSeatsOf(Room room) =>
         Math.Min(ceilingHeld, RoomPropertyKeys.ReadByte(room, RoomPropertyKeys.BotSeats, (byte)room.Seats));
 
-    private bool IsOverfull(Room room) => RoomOccupancy.Of(room, this) > room.Seats;
+    private bool IsOverfull(Room room) => Occupancy(room) > room.Seats;
 
     private void StartAfresh()
     {

@@ -27,7 +27,10 @@ public sealed class RoomRosterService : RoomComponent, IRoomRoster
 
     public bool CanLockTeams => RoomService.IsMaster && scores is { Seating.Mode.PlayerChoosesTeam: true };
 
-    private static string[]? Bans => RoomPropertyKeys.Read(RoomService.Room, RoomPropertyKeys.Banned) as string[];
+    /// <summary>Without what can be no user id, which might leave the list no space for one more.</summary>
+    private static string[]? Bans => RoomPropertyKeys.Read(RoomService.Room, RoomPropertyKeys.Banned) is string[] listed
+        ? Array.FindAll(listed, id => id.Length <= RoomLimits.NameLength)
+        : null;
 
     public TeamChangeVerdict Judge(int actorNumber, int team) => Judge(RoomService.LocalActor, actorNumber, team);
 

@@ -21,6 +21,8 @@ public sealed class TeamRegistry
 
     private static IReadOnlyList<RoomPlayer> Players => RoomService.Room?.Players ?? [];
 
+    public static void Publish(RoomPlayer player, byte team) => player.SetProperties(new() { [PlayerPropertyKeys.Team] = team });
+
     public bool Knows(int actor) => teamByActor.ContainsKey(actor);
 
     /// <summary>0 for an actor with no seat.</summary>
@@ -61,17 +63,14 @@ public sealed class TeamRegistry
         }
     }
 
-    /// <summary>Puts back every seat that somebody else has written over. Master only.</summary>
-    public void Enforce()
+    /// <summary>
+    /// Puts a seat back if somebody else has written over it. Master only. It is one seat for each write, since going over them
+    /// all at every echo would answer a few writes with an avalanche.
+    /// </summary>
+    public void Enforce(RoomPlayer player)
     {
-        if (!RoomService.IsMaster)
-            return;
-
-        foreach (var player in Players)
-        {
-            if (teamByActor.TryGetValue(player.ActorNumber, out var team) && PublishedTeamOf(player) != team)
-                Publish(player, team);
-        }
+        if (RoomService.IsMaster && teamByActor.TryGetValue(player.ActorNumber, out var team) && PublishedTeamOf(player) != team)
+            Publish(player, team);
     }
 
     public void SyncBots(IReadOnlyList<BotEntry> entries)
@@ -178,8 +177,6 @@ public sealed class TeamRegistry
 
         rows.Sort(static (a, b) => (b.Money, a.ActorNumber).CompareTo((a.Money, b.ActorNumber)));
     }
-
-    private static void Publish(RoomPlayer player, byte team) => player.SetProperties(new() { [PlayerPropertyKeys.Team] = team });
 
     private static byte? PublishedTeamOf(RoomPlayer player) =>
         player.Properties.GetValueOrDefault(PlayerPropertyKeys.Team) as byte?;

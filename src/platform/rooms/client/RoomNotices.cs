@@ -83,8 +83,7 @@ internal static class RoomNotices
 
         var player = actor == RoomLimits.NoActor ? null : room.Known(actor);
         var table = player?.Table ?? room.Table;
-        Require(table.HasSpaceFor(changes), "more properties than a table holds");
-        table.Apply(changes);
+        Require(table.TryApply(changes), "more properties than a table holds");
         if (player is null)
             listeners.Tell(listener => listener.OnRoomPropertiesChanged(changes));
         else

@@ -51,6 +51,10 @@ public sealed class RoomObjects
     {
         // A player who resumes a seat numbers its objects afresh, and may reuse the id of one that only this client still has.
         Remove(record.Id);
+
+        // The server holds an owner to its limit, so any more here are objects that it has been told to forget.
+        if (OwnedBy(record.Owner) is { Count: >= RoomLimits.ObjectsPerOwner } owned)
+            Remove(owned[0]);
         ProtocolException.Require(objects.Count < MaxCount, "more objects than a room holds");
         arrivals.Enqueue(Add(record));
     }
@@ -81,7 +85,7 @@ public sealed class RoomObjects
             stage.Remove(shared);
     }
 
-    internal void RemoveOwnedBy(int actor) => objects.Keys.Where(id => objects[id].OwnerActor == actor).ToList().ForEach(Remove);
+    internal void RemoveOwnedBy(int actor) => OwnedBy(actor).ForEach(Remove);
 
     internal void RemoveAll() => objects.Keys.ToList().ForEach(Remove);
 
@@ -103,6 +107,8 @@ public sealed class RoomObjects
         Destroy(shared);
         return null;
     }
+
+    private List<uint> OwnedBy(int actor) => [.. objects.Keys.Where(id => objects[id].OwnerActor == actor)];
 
     private uint NextId()
     {

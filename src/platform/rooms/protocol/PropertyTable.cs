@@ -6,10 +6,21 @@ namespace Yardvale.Rooms;
 /// </summary>
 public sealed class PropertyTable : Dictionary<string, object?>
 {
-    internal int EncodedSize => this.Sum(entry => PropertyValues.SizeOfText(entry.Key) + PropertyValues.SizeOf(entry.Value));
+    // Kept so that a write costs no more than its own size, however full the table.
+    private int? storedBytes;
 
-    internal void Apply(PropertyTable changes)
+    internal int EncodedSize => this.Sum(entry => SizeOf(entry.Key, entry.Value));
+
+    /// <summary>Makes all the changes or, if they do not fit, none. Only for a table that changes in no other way.</summary>
+    internal bool TryApply(PropertyTable changes)
     {
+        storedBytes ??= EncodedSize;
+        var growth = changes.Sum(change =>
+            StoredSizeOf(change.Key, change.Value) - StoredSizeOf(change.Key, this.GetValueOrDefault(change.Key)));
+        if (storedBytes + growth > RoomLimits.TableBytes)
+            return false;
+
+        storedBytes += growth;
         foreach (var (key, value) in changes)
         {
             if (value is null)
@@ -17,14 +28,11 @@ public sealed class PropertyTable : Dictionary<string, object?>
             else
                 this[key] = value;
         }
+
+        return true;
     }
 
-    /// <summary>Whether this table would still be within its limit after <paramref name="changes"/>.</summary>
-    internal bool HasSpaceFor(PropertyTable changes)
-    {
-        var result = new PropertyTable();
-        result.Apply(this);
-        result.Apply(changes);
-        return result.EncodedSize <= RoomLimits.TableBytes;
-    }
+    private static int SizeOf(string key, object? value) => PropertyValues.SizeOfText(key) + PropertyValues.SizeOf(value);
+
+    private static int StoredSizeOf(string key, object? value) => value is null ? 0 : SizeOf(key, value);
 }

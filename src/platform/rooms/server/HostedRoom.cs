@@ -13,6 +13,7 @@ internal sealed class HostedRoom
     private string scene = "";
     private bool isOpen;
     private bool isVisible;
+    private bool hasOverflowed;
     private int lastActor;
     private TimeSpan emptySince;
 
@@ -22,7 +23,7 @@ internal sealed class HostedRoom
         this.options = options;
         isOpen = options.IsOpen;
         isVisible = options.IsVisible;
-        properties.Apply(options.Properties);
+        properties.TryApply(options.Properties);
         Objects = new HostedObjects(this, writer);
     }
 
@@ -31,10 +32,12 @@ internal sealed class HostedRoom
     /// <summary><see cref="RoomLimits.NoActor"/> while nobody is connected.</summary>
     public int Master { get; private set; }
 
-    /// <summary>Emptied with no lifetime to wait out: gone at once, though it stays listed until the end of the tick.</summary>
-    public bool IsOver => Master == RoomLimits.NoActor && options.EmptyRoomLifetime == TimeSpan.Zero;
+    public bool IsEmpty => Master == RoomLimits.NoActor;
 
-    public bool HasExpired(TimeSpan now) => Master == RoomLimits.NoActor && now - emptySince >= options.EmptyRoomLifetime;
+    /// <summary>Emptied with no lifetime to wait out: gone at once, though it stays listed until the end of the tick.</summary>
+    public bool IsOver => IsEmpty && options.EmptyRoomLifetime == TimeSpan.Zero;
+
+    public bool HasExpired(TimeSpan now) => IsEmpty && now - emptySince >= options.EmptyRoomLifetime;
 
     public bool IsListedAs(PropertyTable wanted) =>
         isVisible
@@ -59,7 +62,7 @@ internal sealed class HostedRoom
         seat.Nickname = peer.Nickname;
         peer.Room = this;
         peer.Actor = seat.Actor;
-        if (Master == RoomLimits.NoActor)
+        if (IsEmpty)
             Master = seat.Actor;
 
         Broadcast(seat.Record.Write(writer.Begin(Notice.PlayerEntered)), except: peer);
@@ -111,9 +114,16 @@ internal sealed class HostedRoom
         if ((actor == RoomLimits.NoActor ? properties : SeatOf(actor)?.Properties) is not { } table)
             return;
 
-        Require(table.HasSpaceFor(changes), "more properties than a table holds");
-        table.Apply(changes);
-        Broadcast(writer.Begin(Notice.Properties).Actor(actor).Table(changes));
+        if (table.TryApply(changes))
+        {
+            Broadcast(writer.Begin(Notice.Properties).Actor(actor).Table(changes));
+        }
+        else if (!hasOverflowed)
+        {
+            // Nobody is dropped for it: whoever filled the table need not be the one who finds it full.
+            hasOverflowed = true;
+            Log.Warning($"[Rooms] Room {Peer.Printable(name)} is ignoring writes that its properties have no space for.");
+        }
     }
 
     /// <summary>Naming the same scene again tells nobody: on a reload every client makes the call itself.</summary>

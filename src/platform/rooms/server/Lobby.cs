@@ -32,7 +32,7 @@ internal sealed class Lobby
             return RoomError.BadOptions;
         if (Find(peer, name) is not null)
             return RoomError.NameTaken;
-        if (rooms.Count >= MaxRooms)
+        if (rooms.Count >= MaxRooms && !EvictAnEmptyRoom())
             return RoomError.ServerFull;
 
         var room = new HostedRoom(name, options);
@@ -41,6 +41,10 @@ internal sealed class Lobby
         room.Admit(peer);
         return null;
     }
+
+    /// <summary>Otherwise one peer could take up the whole server with rooms that it has left to linger.</summary>
+    private bool EvictAnEmptyRoom() =>
+        rooms.FirstOrDefault(entry => entry.Value.IsEmpty) is { Value: not null } oldest && rooms.Remove(oldest.Key);
 
     private RoomError? Join(Peer peer, string name)
     {

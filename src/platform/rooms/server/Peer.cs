@@ -21,6 +21,9 @@ internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
 
     public Allowance Messages { get; } = new(burst: 4000, perSecond: 500);
 
+    /// <summary>For creates and joins, where a few bytes buy a search of the lobby and a whole room's description.</summary>
+    public Allowance Entries { get; } = new(burst: 60, perSecond: 5);
+
     public string Version { get; private set; } = "";
 
     public string UserId { get; private set; } = "";

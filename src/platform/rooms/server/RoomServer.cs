@@ -10,6 +10,8 @@ public sealed class RoomServer(TimeProvider time)
 {
     internal const int MaxPeers = 2000;
 
+    private const int GuestMessageCost = 4;
+
     private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
 
     private readonly List<Peer> peers = [];
@@ -37,6 +39,10 @@ public sealed class RoomServer(TimeProvider time)
             peer.Flush(writer, now);
     }
 
+    /// <summary>A guest's word costs more than the Master's, so that none can make it flood the server with answers.</summary>
+    private static int CostOf(Request request, Peer peer) =>
+        request is Request.Event or Request.SetProperties && peer.Room?.Master != peer.Actor ? GuestMessageCost : 1;
+
     private uint Stamp() => (uint)(startMilliseconds + (long)Now.TotalMilliseconds);
 
     private void Serve(Peer peer, TimeSpan now)
@@ -50,8 +56,9 @@ public sealed class RoomServer(TimeProvider time)
                 reader.Open(packet);
                 while (reader.HasMore)
                 {
-                    Require(peer.Messages.TrySpend(1, now), "a flood of messages");
-                    Handle(peer, (Request)reader.Byte(), now);
+                    var request = (Request)reader.Byte();
+                    Require(peer.Messages.TrySpend(CostOf(request, peer), now), "a flood of messages");
+                    Handle(peer, request, now);
                 }
             }
 
@@ -83,6 +90,7 @@ public sealed class RoomServer(TimeProvider time)
                 break;
             case Request.Create or Request.Join or Request.JoinRandom:
                 Require(peer.Room is null, "a second join");
+                Require(peer.Entries.TrySpend(1, now), "a flood of joins");
                 peer.WasExpelled = false;
                 if (lobby.Seat(peer, request, reader) is { } error)
                     peer.Send(writer.Begin(Notice.Refused).UInt16((ushort)error));

@@ -74,6 +74,22 @@ public sealed class OneYardTests
         Assert.NotEmpty(joiner.Get(() => Yard.MownCells()));
     }
 
+    [Fact]
+    public void A_mower_that_is_still_spinning_down_in_nobodys_hands_cuts_nothing_that_the_others_would_not_see()
+    {
+        using var room = TestRoom.Start(players: 2);
+
+        room.Guest.Play(player =>
+        {
+            var mower = player.Fetch(ToolKind.PushMower).MowFrom(Yard.WestLane).Tool;
+            player.Park();
+            mower.Owner.Position += Vector3.Forward;
+        });
+        room.Settle();
+
+        room.Agreed(() => Yard.MownCells());
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(2, 1)]

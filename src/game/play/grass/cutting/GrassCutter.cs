@@ -59,7 +59,10 @@ public sealed class GrassCutter : Component
     public SceneObject DeckTransform => Deck ?? Owner;
     public CuttingTool Capability => new(CutsNormalGrass, CutsEdgeGrass, tool?.PayMultiplier ?? 0);
     public bool IsEngaged => IsActive && (Engine is null || Engine.Throttle01 >= MinimumThrottle);
-    public bool IsAuthoritative => tool?.Holder is not { IsRemotelyDriven: true };
+
+    /// <summary>A deck spins on after it is let go. In a room it must not cut then, since nobody would report it.</summary>
+    public bool IsAuthoritative =>
+        tool is null || (tool.Holder is { } holder ? !holder.IsRemotelyDriven : !GameServices.Network.IsInRoom);
 
     public void SetCutHeight(float height) => CutHeight = height;
 

@@ -18,10 +18,8 @@ public sealed class PocketAutoCut : Component
 
     public AutoCutConfig? Config { get; set; }
 
-    private bool IsAllowed => Config is not null && (IsInRoom ? Config.EnabledInMultiplayer : Config.EnabledInSinglePlayer);
-
-    private static bool IsInRoom =>
-        GameServices.Network?.State is NetworkConnectionState.InRoom or NetworkConnectionState.LoadingMatch;
+    private bool IsAllowed =>
+        Config is not null && (GameServices.Network.IsInRoom ? Config.EnabledInMultiplayer : Config.EnabledInSinglePlayer);
 
     protected override void OnEnable() => GrassField.CellCut += Mark;
 

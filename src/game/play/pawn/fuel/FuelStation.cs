@@ -25,8 +25,7 @@ public sealed class FuelStation : Component
     public Vector3 StandPoint => Pad?.Bounds.Centre ?? Owner.Position;
 
     /// <summary>Nobody holds a parked tool, so in a room its tank is the Master's.</summary>
-    public static bool SpeaksForParkedTanks => GameServices.Network
-        is not { State: NetworkConnectionState.InRoom or NetworkConnectionState.LoadingMatch, IsMaster: false };
+    public static bool SpeaksForParkedTanks => GameServices.Network is not { IsInRoom: true, IsMaster: false };
 
     private Collider? Pad => field ??= Owner.Find<Collider>();
 
