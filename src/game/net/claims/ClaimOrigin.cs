@@ -1,6 +1,8 @@
 namespace Yardvale.Net;
 
-/// <summary>Whose work a claim is. A player claims for themselves; only the Master may name somebody else, and only a bot.</summary>
+/// <summary>
+/// Whose work a claim is. A player claims for themselves; only the Master may name somebody else, and only a bot.
+/// </summary>
 public static class ClaimOrigin
 {
     public const int NoOrigin = 0;

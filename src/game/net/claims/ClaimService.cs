@@ -137,10 +137,13 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
         return payload.AsSpan(0, byteCount);
     }
 
-    /// <summary>The actor whose work a claim is, or null after a warning when it names somebody that its sender may not.</summary>
+    /// <summary>
+    /// The actor whose work a claim is, or null after a warning when it names somebody that its sender may not.
+    /// </summary>
     private protected static int? ClaimantOf(string claim, int sender, int statedOrigin)
     {
-        if (ClaimOrigin.Resolve(statedOrigin, sender, RoomService.Room.HasMaster(sender)) is not ClaimOrigin.NoOrigin and var actor)
+        var actor = ClaimOrigin.Resolve(statedOrigin, sender, RoomService.Room.HasMaster(sender));
+        if (actor != ClaimOrigin.NoOrigin)
             return actor;
 
         Log.Warning($"{claim} from actor {sender} claims to be actor {statedOrigin}'s work. It is being dropped.");

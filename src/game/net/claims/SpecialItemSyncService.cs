@@ -112,7 +112,13 @@ public sealed class SpecialItemSyncService : RoomComponent, ISpecialItemSync
     {
         var random = new BotRandom((ulong)Clock.UtcNow.Ticks);
         SpecialItemPicker.Pick(
-            Catalog?.All ?? [], SpecialItemSpawnRegistry.All, itemsPerMatch, MatchTeams.FieldsRivalTeams, keysThisMapWants, random, Plan);
+            Catalog?.All ?? [],
+            SpecialItemSpawnRegistry.All,
+            itemsPerMatch,
+            MatchTeams.FieldsRivalTeams,
+            keysThisMapWants,
+            random,
+            Plan);
         PlanChanged?.Invoke();
     }
 
@@ -132,12 +138,19 @@ public sealed class SpecialItemSyncService : RoomComponent, ISpecialItemSync
 
         var bytes = new byte[SpecialItemCodec.PlanByteCount(Plan)];
         if (SpecialItemCodec.EncodePlan(bytes, Plan) > 0)
+        {
             room.SetProperties(new() { [RoomPropertyKeys.Items] = bytes });
+        }
         else
-            Log.Error("The special item plan could not be encoded, so nobody else in the room will see the items this match put out.");
+        {
+            Log.Error("The special item plan could not be encoded, "
+                + "so nobody else in the room will see the items this match put out.");
+        }
     }
 
-    /// <summary>Takes a published plan, and answers whether it was another draw. In the same draw, it announces the new finds.</summary>
+    /// <summary>
+    /// Takes a published plan, and answers whether it was another draw. In the same draw, it announces the new finds.
+    /// </summary>
     private bool Apply(object published)
     {
         if (!SpecialItemCodec.TryDecodePlan(published as byte[], incoming))

@@ -1,6 +1,8 @@
 namespace Yardvale.Net;
 
-/// <summary>Each actor's last verdict, so that a refusal is logged once and not five times a second. Verdict 0 is no refusal.</summary>
+/// <summary>
+/// Each actor's last verdict, so that a refusal is logged once and not five times a second. Verdict 0 is no refusal.
+/// </summary>
 internal sealed class VerdictMemory
 {
     private readonly Dictionary<int, int> verdicts = [];

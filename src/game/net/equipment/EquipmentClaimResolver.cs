@@ -50,7 +50,9 @@ public sealed class EquipmentClaimResolver
     public void ReleaseHeldBy(int actorNumber, List<int> released)
     {
         released.Clear();
-        released.AddRange(states.Values.Where(state => state.IsHeld && state.HolderActor == actorNumber).Select(state => state.EquipmentId));
+        released.AddRange(states.Values
+            .Where(state => state.IsHeld && state.HolderActor == actorNumber)
+            .Select(state => state.EquipmentId));
         foreach (var equipmentId in released)
             Apply(EquipmentState.Parked(equipmentId));
     }

@@ -24,13 +24,18 @@ public static class EquipmentSyncCodec
     public static short Quantise(float metres) =>
         (short)Math.Clamp(Scalar.Round(metres * CentimetresPerMetre), short.MinValue, short.MaxValue);
 
-    public static byte QuantiseYaw(float degrees) => (byte)Scalar.Round(Scalar.Wrap(degrees, DegreesPerTurn) * (YawSteps / DegreesPerTurn));
+    public static byte QuantiseYaw(float degrees) =>
+        (byte)Scalar.Round(Scalar.Wrap(degrees, DegreesPerTurn) * (YawSteps / DegreesPerTurn));
 
     /// <summary>The bytes written, or 0 when something does not fit.</summary>
     public static int Encode(Span<byte> buffer, EquipmentState state, bool isCorrection)
     {
-        if (buffer.Length < ByteCount(state) || !WireWriter.FitsUInt16(state.EquipmentId) || !WireWriter.FitsUInt16(state.HolderActor))
+        if (buffer.Length < ByteCount(state)
+            || !WireWriter.FitsUInt16(state.EquipmentId)
+            || !WireWriter.FitsUInt16(state.HolderActor))
+        {
             return 0;
+        }
 
         var writer = new WireWriter(buffer);
         writer.Byte(Version);
@@ -61,12 +66,17 @@ public static class EquipmentSyncCodec
         var reader = new WireReader(payload);
         var (version, flags, id, holder) = (reader.Byte(), reader.Byte(), reader.UInt16(), reader.UInt16());
         var (isHeld, hasPose) = ((flags & HeldFlag) != 0, (flags & PoseFlag) != 0);
-        if (version != Version || payload.Length < (hasPose ? ParkedBytes : HeldBytes) || isHeld != (holder != EquipmentState.Nobody))
+        if (version != Version
+            || payload.Length < (hasPose ? ParkedBytes : HeldBytes)
+            || isHeld != (holder != EquipmentState.Nobody))
+        {
             return 0;
+        }
 
         isCorrection = (flags & CorrectionFlag) != 0;
         state = isHeld ? EquipmentState.Held(id, holder, (flags & RunningFlag) != 0)
-            : hasPose ? EquipmentState.ParkedAt(id, Metres(reader.UInt16()), Metres(reader.UInt16()), reader.Byte() * (DegreesPerTurn / YawSteps))
+            : hasPose ? EquipmentState.ParkedAt(
+                id, Metres(reader.UInt16()), Metres(reader.UInt16()), reader.Byte() * (DegreesPerTurn / YawSteps))
             : EquipmentState.Parked(id);
         return ByteCount(state);
     }

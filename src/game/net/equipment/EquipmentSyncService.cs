@@ -32,7 +32,8 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
     public void ReportRunning(int holderActor, int equipmentId, bool isRunning) =>
         Claim(EquipmentState.Held(equipmentId, holderActor, isRunning));
 
-    public void ReportDropped(int equipmentId, float x, float z, float yaw) => Claim(EquipmentState.ParkedAt(equipmentId, x, z, yaw));
+    public void ReportDropped(int equipmentId, float x, float z, float yaw) =>
+        Claim(EquipmentState.ParkedAt(equipmentId, x, z, yaw));
 
     public override void OnJoinedRoom(Room room) => Forget();
 
@@ -74,8 +75,11 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
 
     public override void OnRoomEvent(RoomEvent roomEvent)
     {
-        if (roomEvent.Code != NetEventCodes.EquipmentChanged || !EquipmentSyncCodec.TryDecode(roomEvent.Data, out var state, out var isCorrection))
+        if (roomEvent.Code != NetEventCodes.EquipmentChanged
+            || !EquipmentSyncCodec.TryDecode(roomEvent.Data, out var state, out var isCorrection))
+        {
             return;
+        }
 
         if (!isCorrection)
         {

@@ -1,6 +1,8 @@
 namespace Yardvale.Net;
 
-/// <summary>Sends the Master's ledger to the room and stores it for joiners, each only when it has changed since the last time.</summary>
+/// <summary>
+/// Sends the Master's ledger to the room and stores it for joiners, each only when it has changed since the last time.
+/// </summary>
 internal sealed class LedgerPublisher(ScoreLedger ledger)
 {
     private const int NothingSent = -1;

@@ -87,7 +87,9 @@ public sealed class ScoreLedger
         into.AddRange(entries.Select(entry => entry.Actor).Where(IsEarner));
     }
 
-    /// <summary>A version and a count, then for each entry the actor (2 bytes), team (1), cents (4) and carried cents (4).</summary>
+    /// <summary>
+    /// A version and a count, then for each entry the actor (2 bytes), team (1), cents (4) and carried cents (4).
+    /// </summary>
     public void Write(Span<byte> buffer)
     {
         var writer = new WireWriter(buffer);

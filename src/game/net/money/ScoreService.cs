@@ -92,7 +92,9 @@ public sealed class ScoreService : RoomComponent, IScoreService
 
     public void RetireBot(int botId) => Retire(botId);
 
-    /// <summary>Books a change of team that the seating has already made: the money earned so far stays with the old team.</summary>
+    /// <summary>
+    /// Books a change of team that the seating has already made: the money earned so far stays with the old team.
+    /// </summary>
     public void SettleTeamMove(int actor, byte oldTeam, byte newTeam)
     {
         if (Authority is not null)

@@ -1,6 +1,8 @@
 namespace Yardvale.Net;
 
-/// <summary>Ascending cells as runs, each a first cell in two bytes and a length in one: a mower leaves long rows of them.</summary>
+/// <summary>
+/// Ascending cells as runs, each a first cell in two bytes and a length in one: a mower leaves long rows of them.
+/// </summary>
 internal static class CellRuns
 {
     public const int RunBytes = 3;

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace Yardvale.Net;
 
-/// <summary>Reads little-endian values from a peer's bytes. Past the end it reads zeros and remembers that it has failed.</summary>
+/// <summary>
+/// Reads little-endian values from a peer's bytes. Past the end it reads zeros and remembers that it has failed.
+/// </summary>
 internal ref struct WireReader(ReadOnlySpan<byte> payload)
 {
     public ReadOnlySpan<byte> Rest { get; private set; } = payload;

@@ -26,8 +26,12 @@ public sealed class SnapshotAssembler
     /// <summary>Whether the snapshot is now whole.</summary>
     public bool Add(ReadOnlySpan<byte> part)
     {
-        if (part is not [SnapshotChunker.Version, var partTag, var index, var count, .. { IsEmpty: false } data] || partTag != tag || index >= count)
+        if (part is not [SnapshotChunker.Version, var partTag, var index, var count, .. { IsEmpty: false } data]
+            || partTag != tag
+            || index >= count)
+        {
             return false;
+        }
 
         if (partCount == 0)
             partCount = count;

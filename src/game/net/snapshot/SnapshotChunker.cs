@@ -1,6 +1,8 @@
 namespace Yardvale.Net;
 
-/// <summary>Cuts an encoded snapshot into parts: the version, the request's tag, the index and the count, then up to 1 KiB.</summary>
+/// <summary>
+/// Cuts an encoded snapshot into parts: the version, the request's tag, the index and the count, then up to 1 KiB.
+/// </summary>
 public static class SnapshotChunker
 {
     public const byte Version = 1;

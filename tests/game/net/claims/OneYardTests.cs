@@ -33,7 +33,8 @@ public sealed class OneYardTests
         var joiner = room.Join();
         room.RunUntil(() => joiner.IsCaughtUp);
         Yard.AssertIsOneFor(room);
-        Func<float> fuel = () => Yard.Tool(ToolKind.PushMower, 2).Fuel!.Fill01, clock = () => GameServices.Match!.SecondsRemaining;
+        Func<float> fuel = () => Yard.Tool(ToolKind.PushMower, 2).Fuel!.Fill01;
+        Func<float> clock = () => GameServices.Match!.SecondsRemaining;
         Assert.Equal(room.Master.Get(fuel), joiner.Get(fuel), 0.01f);
         Assert.Equal(room.Master.Get(clock), joiner.Get(clock), 1f);
 
@@ -46,7 +47,8 @@ public sealed class OneYardTests
 
         Assert.All(earned, money => Assert.True(money > 1f));
         Assert.Equal(before.Zip(earned, (had, money) => had + (int)(money + 0.5f)), workers.Select(client => client.Clippings));
-        Assert.All(room.Clients, client => Assert.DoesNotContain(client.Logged, line => line.Text.Contains("actor", StringComparison.OrdinalIgnoreCase)));
+        Assert.All(room.Clients, client => Assert.DoesNotContain(
+            client.Logged, line => line.Text.Contains("actor", StringComparison.OrdinalIgnoreCase)));
     }
 
     [Fact]
@@ -63,7 +65,8 @@ public sealed class OneYardTests
         mower.Do(() =>
         {
             var (field, pawn) = (GrassField.ActiveFields[0], PawnRegistry.Local!.Require<MowerPlayerController>());
-            int[] cells = [.. Enumerable.Range(0, 20_000).Where(cell => field.ProgressCells[cell] == GrassField.StandingCell).Skip(3000).Take(5)];
+            var standing = Enumerable.Range(0, 20_000).Where(cell => field.ProgressCells[cell] == GrassField.StandingCell);
+            int[] cells = [.. standing.Skip(3000).Take(5)];
             field.ApplyRemoteCells(cells, CuttingToolRegistry.Of(pawn.HeldTool!.NetworkId));
             GameServices.CutSync!.ReportCut(pawn.ActorNumber, pawn.HeldTool.NetworkId, field.FieldId, cells, 0, cells.Length);
             pawn.ReleaseTool();
@@ -101,12 +104,18 @@ public sealed class OneYardTests
         foreach (var rival in rivals)
             rival.Do(() => Yard.Tool(ToolKind.PushMower).Interact(PawnRegistry.Local!.Require<MowerPlayerController>()));
         room.Settle();
-        Assert.Contains(Assert.Single(room.Agreed(() => Yard.Holders()), holder => holder != 0), rivals.Select(rival => rival.Actor));
+        Assert.Contains(
+            Assert.Single(room.Agreed(() => Yard.Holders()), holder => holder != 0), rivals.Select(rival => rival.Actor));
 
         foreach (var rival in rivals)
-            rival.Do(() => PawnRegistry.Local!.Position = SpecialItemSpawnRegistry.Of(GameServices.SpecialItems!.Plan.At(0).SpawnId)!.Position);
+        {
+            rival.Do(() => PawnRegistry.Local!.Position =
+                SpecialItemSpawnRegistry.Of(GameServices.SpecialItems!.Plan.At(0).SpawnId)!.Position);
+        }
+
         room.Run(6.Seconds());
-        Assert.Contains(room.Agreed(() => GameServices.SpecialItems!.Plan.At(0).FinderActor), rivals.Select(rival => rival.Actor));
+        Assert.Contains(
+            room.Agreed(() => GameServices.SpecialItems!.Plan.At(0).FinderActor), rivals.Select(rival => rival.Actor));
     }
 
     [Fact]
@@ -222,6 +231,7 @@ public sealed class OneYardTests
         room.Run(8.Seconds());
 
         Assert.Equal(NetworkConnectionState.Online, joiner.State);
-        Assert.Contains(joiner.Logged, line => line.Text == "[Snapshot] giving up on the match state: no reply after 3 requests.");
+        Assert.Contains(
+            joiner.Logged, line => line.Text == "[Snapshot] giving up on the match state: no reply after 3 requests.");
     }
 }

@@ -18,7 +18,8 @@ public sealed class WireFormatTests
     [InlineData("correction", "010B 0700 0200")]
     [InlineData("ledger", "0301 0100 00 FA000000 00000000")]
     [InlineData("empty snapshot", "0300 00 00 0000 00")]
-    [InlineData("snapshot", "0302 0700 6400 01 0100 00000A 0800 1800 00 550000 01 010307000200 01 070080 0900 0001 01 02 0A00 0002")]
+    [InlineData(
+        "snapshot", "0302 0700 6400 01 0100 00000A 0800 1800 00 550000 01 010307000200 01 070080 0900 0001 01 02 0A00 0002")]
     public void A_message_has_exactly_these_bytes_and_reads_back_as_itself(string message, string hex)
     {
         var (bytes, kind) = Sample(message);
@@ -26,7 +27,8 @@ public sealed class WireFormatTests
         Assert.Equal(FromHex(hex), bytes);
         Assert.Equal(bytes, Reencode(kind, bytes));
         Assert.Null(Reencode(kind, bytes[..^1]));
-        Assert.Equal(kind is NetEventCodes.EquipmentChanged or NetEventCodes.MoneyCommit ? bytes : null, Reencode(kind, [.. bytes, 0]));
+        Assert.Equal(
+            kind is NetEventCodes.EquipmentChanged or NetEventCodes.MoneyCommit ? bytes : null, Reencode(kind, [.. bytes, 0]));
         Assert.Null(Reencode(kind, [9, .. bytes[1..]]));
     }
 
@@ -43,9 +45,11 @@ public sealed class WireFormatTests
     [Fact]
     public void No_mutated_message_throws_and_whatever_is_accepted_settles_on_one_form()
     {
-        var samples = new[] { "cut", "bot's long cut", "props", "sweep", "parked", "ledger", "snapshot" }.Select(Sample).ToArray();
+        var samples = new[] { "cut", "bot's long cut", "props", "sweep", "parked", "ledger", "snapshot" }
+            .Select(Sample).ToArray();
 
-        Gen.Select(Gen.Int[0, samples.Length - 1].Select(index => samples[index]), Gen.Select(Gen.Int[0, 60], Gen.Byte).Array[0, 4], Gen.Int[-8, 8]).Sample(
+        var anySample = Gen.Int[0, samples.Length - 1].Select(index => samples[index]);
+        Gen.Select(anySample, Gen.Select(Gen.Int[0, 60], Gen.Byte).Array[0, 4], Gen.Int[-8, 8]).Sample(
             (sample, edits, growth) =>
             {
                 var bytes = sample.Bytes.ToArray();
@@ -81,7 +85,9 @@ public sealed class WireFormatTests
         var assembler = new SnapshotAssembler();
         assembler.Expect(7);
 
-        Assert.All([Part(2), Part(2), Part(1, tag: 6), Part(1)[..1004], [1, 7, 0, 1, 9], Part(0)], part => Assert.False(assembler.Add(part)));
+        Assert.All(
+            [Part(2), Part(2), Part(1, tag: 6), Part(1)[..1004], [1, 7, 0, 1, 9], Part(0)],
+            part => Assert.False(assembler.Add(part)));
 
         Assert.True(assembler.Add(Part(1)));
         Assert.Equal(whole, assembler.Payload);
@@ -135,12 +141,15 @@ public sealed class WireFormatTests
     private static byte[]? Reencode(byte kind, byte[] bytes) => kind switch
     {
         NetEventCodes.CutBatch when new CutBatch() is var cut && CutBatchCodec.TryDecode(bytes, cut) => Encoded(cut),
-        NetEventCodes.PropDestroyBatch when new PropDestroyBatch() is var props && PropDestroyCodec.TryDecode(bytes, props) => Encoded(props),
+        NetEventCodes.PropDestroyBatch when new PropDestroyBatch() is var props && PropDestroyCodec.TryDecode(bytes, props) =>
+            Encoded(props),
         NetEventCodes.ClippingsCleared when new ClippingClearBatch() is var sweep && ClippingClearCodec.TryDecode(bytes, sweep) =>
             Encoded(sweep),
-        NetEventCodes.EquipmentChanged when EquipmentSyncCodec.TryDecode(bytes, out var state, out var corrects) => Encoded(state, corrects),
+        NetEventCodes.EquipmentChanged when EquipmentSyncCodec.TryDecode(bytes, out var state, out var corrects) =>
+            Encoded(state, corrects),
         NetEventCodes.MoneyCommit when new ScoreLedger() is var ledger && ledger.Read(bytes) => Encoded(ledger),
-        NetEventCodes.Snapshot when new MatchSnapshot() is var snapshot && MatchSnapshotCodec.TryDecode(bytes, snapshot) => Encoded(snapshot),
+        NetEventCodes.Snapshot when new MatchSnapshot() is var snapshot && MatchSnapshotCodec.TryDecode(bytes, snapshot) =>
+            Encoded(snapshot),
         _ => null,
     };
 
@@ -152,7 +161,8 @@ public sealed class WireFormatTests
 
     private static byte[] Encoded(MatchSnapshot snapshot) => Written(buffer => MatchSnapshotCodec.Encode(buffer, snapshot));
 
-    private static byte[] Encoded(EquipmentState state, bool corrects) => Written(buffer => EquipmentSyncCodec.Encode(buffer, state, corrects));
+    private static byte[] Encoded(EquipmentState state, bool corrects) =>
+        Written(buffer => EquipmentSyncCodec.Encode(buffer, state, corrects));
 
     private static byte[] Encoded(ScoreLedger ledger)
     {

@@ -26,11 +26,13 @@ internal static class Yard
 
     public static List<int> Holders() => [.. Tools().Select(tool => tool.Holder?.ActorNumber ?? 0)];
 
-    public static List<float> Ledger() => [.. GameServices.Score.Teams.OrderBy(team => team.Index).Select(team => team.CommittedMoney)];
+    public static List<float> Ledger() =>
+        [.. GameServices.Score.Teams.OrderBy(team => team.Index).Select(team => team.CommittedMoney)];
 
     public static List<Vector3> ParkedPlaces() => [.. Tools().Where(tool => !tool.IsHeld).Select(tool => tool.Owner.Position)];
 
-    public static CarriedTool Tool(ToolKind kind, int index = 0) => Tools().Where(tool => tool.Owner.Name == kind.ToString()).ElementAt(index);
+    public static CarriedTool Tool(ToolKind kind, int index = 0) =>
+        Tools().Where(tool => tool.Owner.Name == kind.ToString()).ElementAt(index);
 
     /// <summary>Asserts that every game has the same grass, paving, props, tools and money.</summary>
     public static void AssertIsOneFor(TestRoom room)

@@ -18,7 +18,8 @@ public static class ClippingClaimValidator
         : !state.IsRunning ? ClippingRejection.ToolNotRunning
         : ClippingRejection.None;
 
-    public static float MaxReachMetres(float rangeMetres, float slackMetres) => Math.Max(rangeMetres, 0) + Math.Max(slackMetres, 0);
+    public static float MaxReachMetres(float rangeMetres, float slackMetres) =>
+        Math.Max(rangeMetres, 0) + Math.Max(slackMetres, 0);
 
     public static ClippingRejection JudgeReach(float distanceMetres, float rangeMetres, float slackMetres) =>
         distanceMetres > MaxReachMetres(rangeMetres, slackMetres) ? ClippingRejection.OutOfReach : ClippingRejection.None;

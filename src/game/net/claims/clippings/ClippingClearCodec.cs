@@ -1,8 +1,8 @@
 namespace Yardvale.Net;
 
 /// <summary>
-/// A clearing batch on the wire: the version, flags, tool and count in a byte each, then for each clearing the surface in one byte
-/// and the slot in two.
+/// A clearing batch on the wire: the version, flags, tool and count in a byte each, then for each clearing the surface in one
+/// byte and the slot in two.
 /// </summary>
 public static class ClippingClearCodec
 {

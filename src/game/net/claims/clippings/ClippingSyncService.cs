@@ -3,8 +3,8 @@ using static Yardvale.Net.ClippingClearBatch;
 namespace Yardvale.Net;
 
 /// <summary>
-/// The room's exchange of swept paving. Claims go to the Master, which alone judges, pays and commits them; the others clear a slot
-/// only when its commit arrives. Outside a room a claim clears its slot at once.
+/// The room's exchange of swept paving. Claims go to the Master, which alone judges, pays and commits them; the others clear a
+/// slot only when its commit arrives. Outside a room a claim clears its slot at once.
 /// </summary>
 public sealed class ClippingSyncService()
     : ClaimService<ClippingClearBatch>(NetEventCodes.ClippingsCleared, SendIntervalSeconds, maxQueued: 0), IClippingSync
@@ -51,9 +51,9 @@ public sealed class ClippingSyncService()
         score = Owner.Find<ScoreService>();
         if (Equipment is null || Snapshot is null || score is null)
         {
-            Log.Error("ClippingSyncService needs an EquipmentSyncService, a SnapshotService and a ScoreService beside it: the first "
-                + "says whether a cleanup claim was even legal, the second hands a joiner the paving that has already been swept, "
-                + "and the third pays for it.");
+            Log.Error("ClippingSyncService needs an EquipmentSyncService, a SnapshotService and a ScoreService beside it: the "
+                + "first says whether a cleanup claim was even legal, the second hands a joiner the paving that has "
+                + "already been swept, and the third pays for it.");
         }
     }
 
@@ -126,7 +126,8 @@ public sealed class ClippingSyncService()
 
     private static bool IsOutOfReach(int actor, BlowerTool tool, IClippingSurface surface) =>
         PawnRegistry.TryGet(actor, out var pawn)
-        && ClippingClaimValidator.JudgeReach(surface.Footprint.DistanceTo(pawn.Position.XZ), tool.RangeMetres, tool.ClaimSlackMetres)
+        && ClippingClaimValidator.JudgeReach(
+            surface.Footprint.DistanceTo(pawn.Position.XZ), tool.RangeMetres, tool.ClaimSlackMetres)
             != ClippingRejection.None;
 
     private void Judge(int actor, ClippingClearBatch batch)
@@ -134,7 +135,11 @@ public sealed class ClippingSyncService()
         var tool = BlowerToolRegistry.Of(batch.ToolId);
         var verdict = ClippingClaimValidator.JudgeCapability(tool, ToolStateFor(batch.ToolId, actor, actor), actor);
         if (Refusals.IsNewRefusal(actor, (int)verdict))
-            Log.Warning($"Cleanup claims from actor {actor} on tool {batch.ToolId} are being refused: {verdict}. That paving stays dirty.");
+        {
+            Log.Warning($"Cleanup claims from actor {actor} on tool {batch.ToolId} are being refused: {verdict}. "
+                + "That paving stays dirty.");
+        }
+
         if (verdict != ClippingRejection.None)
             return;
 

@@ -1,8 +1,8 @@
 namespace Yardvale.Net;
 
 /// <summary>
-/// A cut batch on the wire: the version, the tool and the count of blocks in a byte each; in the origin version the origin in two;
-/// then for each block the field id in two bytes and its <see cref="CellRuns"/>.
+/// A cut batch on the wire: the version, the tool and the count of blocks in a byte each; in the origin version the origin in
+/// two; then for each block the field id in two bytes and its <see cref="CellRuns"/>.
 /// </summary>
 public static class CutBatchCodec
 {
@@ -28,8 +28,13 @@ public static class CutBatchCodec
     /// <summary>The bytes written, or 0 when the batch is empty or something does not fit.</summary>
     public static int Encode(Span<byte> buffer, CutBatch batch)
     {
-        if (batch.IsEmpty || buffer.Length < ByteCount(batch) || (uint)batch.ToolId > byte.MaxValue || !WireWriter.FitsUInt16(batch.OriginActor))
+        if (batch.IsEmpty
+            || buffer.Length < ByteCount(batch)
+            || (uint)batch.ToolId > byte.MaxValue
+            || !WireWriter.FitsUInt16(batch.OriginActor))
+        {
             return 0;
+        }
 
         var hasOrigin = batch.OriginActor != ClaimOrigin.NoOrigin;
         var writer = new WireWriter(buffer);
@@ -48,7 +53,9 @@ public static class CutBatchCodec
         return writer.Length;
     }
 
-    /// <summary>Blocks of one field merge, and runs may overlap in any order. A malformed payload leaves the batch empty.</summary>
+    /// <summary>
+    /// Blocks of one field merge, and runs may overlap in any order. A malformed payload leaves the batch empty.
+    /// </summary>
     public static bool TryDecode(ReadOnlySpan<byte> payload, CutBatch into)
     {
         into.Clear();

@@ -69,7 +69,10 @@ public sealed class CutSyncService() : ClaimService<CutBatch>(NetEventCodes.CutB
 
         var verdict = RoomService.IsMaster ? JudgeMovement(actor) : CutRejection.None;
         if (Reach.IsNewRefusal(actor, (int)verdict))
-            Log.Warning($"Actor {actor} is claiming cuts it could not have reached: {verdict}. The cells stand; they are not paid for.");
+        {
+            Log.Warning($"Actor {actor} is claiming cuts it could not have reached: {verdict}. "
+                + "The cells stand; they are not paid for.");
+        }
 
         for (var block = 0; block < incoming.BlockCount; block++)
             Received?.Invoke(new RemoteCut(actor, incoming.ToolId, incoming.FieldIdAt(block), incoming.CellsAt(block), verdict));

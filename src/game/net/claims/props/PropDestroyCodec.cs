@@ -17,18 +17,25 @@ public static class PropDestroyCodec
     public static int ByteCount(PropDestroyBatch batch)
     {
         batch.Normalize();
-        return batch.IsEmpty ? 0 : (batch.OriginActor == ClaimOrigin.NoOrigin ? HeaderBytes : OriginHeaderBytes) + PropBytes * batch.Count;
+        var headerBytes = batch.OriginActor == ClaimOrigin.NoOrigin ? HeaderBytes : OriginHeaderBytes;
+        return batch.IsEmpty ? 0 : headerBytes + PropBytes * batch.Count;
     }
 
     /// <summary>The bytes written, or 0 when the batch is empty or something does not fit.</summary>
     public static int Encode(Span<byte> buffer, PropDestroyBatch batch)
     {
-        if (batch.IsEmpty || buffer.Length < ByteCount(batch) || batch.ToolId >= IdBatch.NoToolByte || !WireWriter.FitsUInt16(batch.OriginActor))
+        if (batch.IsEmpty
+            || buffer.Length < ByteCount(batch)
+            || batch.ToolId >= IdBatch.NoToolByte
+            || !WireWriter.FitsUInt16(batch.OriginActor))
+        {
             return 0;
+        }
 
         var hasOrigin = batch.OriginActor != ClaimOrigin.NoOrigin;
         var writer = new WireWriter(buffer);
-        writer.Bytes([hasOrigin ? OriginVersion : Version, batch.IsRestore ? RestoreFlag : (byte)0, batch.ToolByte, (byte)batch.Count]);
+        var flags = batch.IsRestore ? RestoreFlag : (byte)0;
+        writer.Bytes([hasOrigin ? OriginVersion : Version, flags, batch.ToolByte, (byte)batch.Count]);
         if (hasOrigin)
             writer.UInt16(batch.OriginActor);
         foreach (var propId in batch.Props)

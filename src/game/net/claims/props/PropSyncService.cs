@@ -41,8 +41,9 @@ public sealed class PropSyncService()
         score = Owner.Find<ScoreService>();
         if (Equipment is null || Snapshot is null || score is null)
         {
-            Log.Error("PropSyncService needs an EquipmentSyncService, a SnapshotService and a ScoreService beside it: one says "
-                + "whether a claim was even legal, one says when a joiner is ready to be told anything, and one owns the penalty.");
+            Log.Error("PropSyncService needs an EquipmentSyncService, a SnapshotService and a ScoreService beside it: one "
+                + "says whether a claim was even legal, one says when a joiner is ready to be told anything, and one owns "
+                + "the penalty.");
         }
     }
 
@@ -75,7 +76,8 @@ public sealed class PropSyncService()
             return;
         }
 
-        Log.Error("A prop claim could not be encoded, so props this client has already taken out are still standing everywhere else.");
+        Log.Error("A prop claim could not be encoded, "
+            + "so props this client has already taken out are still standing everywhere else.");
     }
 
     private protected override void Handle(int sender, byte[] data)
@@ -131,7 +133,8 @@ public sealed class PropSyncService()
     private bool IsOutOfReach(int actor, CuttingTool tool, IDestructibleProp prop) =>
         score is not null
         && PawnRegistry.TryGet(actor, out var pawn)
-        && PropClaimValidator.JudgeReach(prop.DistanceTo(pawn.Position), tool.PropDamageRadius, score.Economy.PropDamageSlackMetres)
+        && PropClaimValidator.JudgeReach(
+            prop.DistanceTo(pawn.Position), tool.PropDamageRadius, score.Economy.PropDamageSlackMetres)
             != PropRejection.None;
 
     private void ApplyRestore(PropDestroyBatch batch)
