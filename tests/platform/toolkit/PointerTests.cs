@@ -105,7 +105,10 @@ public class PointerTests : PageTest
         Ui.Feed(InputEvent.KeyDown(Key.W));
         Assert.False(Input.IsHeld(Key.W));
         Ui.Press(PadButton.South);
-        Ui.Press(Key.Escape);
+        Ui.Feed(InputEvent.PadDown(PadButton.East));
+        Step();
+        Assert.False(Input.IsHeld(PadButton.East), "The press that closed it would also go back in the game.");
+
         Ui.Press(Key.Enter);
         Assert.Equal(["Close", "Under"], clicks);
         Assert.False(Input.IsMuted);

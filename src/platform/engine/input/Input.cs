@@ -75,6 +75,12 @@ public static class Input
         return MathF.MaxMagnitude(MathF.MaxMagnitude(fromKeys, fromStick), Vector2.Dot(binding.Mouse, mouseDelta));
     }
 
+    /// <summary>
+    /// Hides the keys and pad buttons that are down from polling until they are pressed again: the press that closes
+    /// something in front of the game must not also reach the game.
+    /// </summary>
+    public static void Swallow() => keys = pad = default;
+
     private static bool IsPolled(Key key) => !IsMuted && key != Key.None && (!IsTyping || key == Key.Escape);
 
     private static void BeginFrame()

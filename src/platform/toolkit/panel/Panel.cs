@@ -113,6 +113,8 @@ public sealed class Panel
         focusUnderExclusive = ExclusiveRoot is null ? Focus.Element : focusUnderExclusive;
         ExclusiveRoot = root;
         Input.IsMuted = root is not null;
+        if (root is null)
+            Input.Swallow();
         navigation.WasFocusShowing = false;
         navigation.SeenExclusive = null;
         Pointers.CancelAll();
