@@ -84,9 +84,7 @@ public static class JobBriefingDialog
     {
         var term = BuildTermShell(UiStrings.JobPaysLabel);
         term.AddClass("yv-brief__term--pay");
-        var wallet = term.Add(Decoration("yv-wallet", "yv-wallet--clippings"));
-        wallet.Add(Decoration("yv-wallet__icon"));
-        wallet.Add(Caption(UiStrings.Amount(clippings), "yv-wallet__amount"));
+        term.Add(WalletChip(CurrencyKind.Clippings, clippings));
         return term;
     }
 

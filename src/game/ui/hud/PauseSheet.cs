@@ -16,8 +16,8 @@ internal sealed class PauseSheet
         Offer("ResumeButton", Close);
         Offer("LeaveButton", AskToLeave);
         Offer("EndMatchButton", AskToEndMatch);
-        Offer("PauseSfxToggle", SwitchSfx);
-        Offer("PauseMusicToggle", SwitchMusic);
+        Offer("PauseSfxToggle", () => Switch(ProfileSwitches.ToggleSfx));
+        Offer("PauseMusicToggle", () => Switch(ProfileSwitches.ToggleMusic));
     }
 
     public bool IsOpen { get; private set; }
@@ -104,29 +104,10 @@ internal sealed class PauseSheet
         });
     }
 
-    private void SwitchSfx() => Switch(profile =>
+    private void Switch(Func<PlayerProfile, bool> toggle)
     {
-        profile.SfxEnabled = !profile.SfxEnabled;
-        GameServices.Audio?.SfxEnabled = profile.SfxEnabled;
-        return profile.SfxEnabled;
-    });
-
-    private void SwitchMusic() => Switch(profile =>
-    {
-        profile.MusicEnabled = !profile.MusicEnabled;
-        GameServices.Audio?.MusicEnabled = profile.MusicEnabled;
-        return profile.MusicEnabled;
-    });
-
-    private void Switch(Func<PlayerProfile, bool> flip)
-    {
-        if (GameServices.Save is not { Profile: { } profile } save)
-            return;
-
-        var isOn = flip(profile);
-        save.Save();
+        ProfileSwitches.Flip(toggle);
         RefreshSwitches();
-        UiSound.Switched(isOn);
     }
 
     private void RefreshSwitches()
@@ -136,9 +117,6 @@ internal sealed class PauseSheet
         ShowSwitch("PauseMusicToggle", "PauseMusicStateLabel", profile is { MusicEnabled: true });
     }
 
-    private void ShowSwitch(string toggle, string label, bool isOn)
-    {
-        host.Require(toggle).SetClass(UiElements.On, isOn);
-        host.Require<Label>(label).Text = isOn ? UiStrings.On : UiStrings.Off;
-    }
+    private void ShowSwitch(string toggle, string label, bool isOn) =>
+        ProfileSwitches.Show(host.Require(toggle), host.Require<Label>(label), isOn);
 }

@@ -6,20 +6,16 @@ namespace Yardvale.UI;
 /// <summary>The options page. Each switch acts at once and is saved with the profile.</summary>
 public sealed class SettingsScreen : MenuScreen
 {
-    private ISaveService? save;
-    private IAudioService? audio;
-
     public override ScreenId Id => ScreenId.Settings;
 
-    private PlayerProfile? Profile => save?.Profile;
+    private static PlayerProfile? Profile => GameServices.Save?.Profile;
 
     protected override void Bind()
     {
-        (save, audio) = (GameServices.Save, GameServices.Audio);
         ShowText("VersionValueLabel", Device.AppVersion);
 
-        OnPress("SfxToggle", () => Switch(OnToggleSfx));
-        OnPress("MusicToggle", () => Switch(OnToggleMusic));
+        OnPress("SfxToggle", () => Switch(ProfileSwitches.ToggleSfx));
+        OnPress("MusicToggle", () => Switch(ProfileSwitches.ToggleMusic));
         OnPress("MotionToggle", () => Switch(OnToggleReducedMotion));
         OnPress("CoachToggle", () => Switch(OnToggleCoaching));
         OnPress("LanguageButton", OnPickLanguage);
@@ -33,32 +29,14 @@ public sealed class SettingsScreen : MenuScreen
         PlayEntrance();
     }
 
-    protected override void Unbind() => (save, audio) = (null, null);
+    protected override void Unbind()
+    {
+    }
 
-    /// <param name="toggle">Flips the setting, and answers whether its switch is now on.</param>
     private void Switch(Func<PlayerProfile, bool> toggle)
     {
-        if (save?.Profile is not { } profile)
-            return;
-
-        var isOn = toggle(profile);
-        save.Save();
+        ProfileSwitches.Flip(toggle);
         RefreshSwitches();
-        UiSound.Switched(isOn);
-    }
-
-    private bool OnToggleSfx(PlayerProfile profile)
-    {
-        profile.SfxEnabled = !profile.SfxEnabled;
-        audio?.SfxEnabled = profile.SfxEnabled;
-        return profile.SfxEnabled;
-    }
-
-    private bool OnToggleMusic(PlayerProfile profile)
-    {
-        profile.MusicEnabled = !profile.MusicEnabled;
-        audio?.MusicEnabled = profile.MusicEnabled;
-        return profile.MusicEnabled;
     }
 
     private bool OnToggleReducedMotion(PlayerProfile profile)
@@ -97,11 +75,8 @@ public sealed class SettingsScreen : MenuScreen
         ShowSwitch("CoachToggle", "CoachStateLabel", Profile is { CoachSeen: false });
     }
 
-    private void ShowSwitch(string toggleName, string stateName, bool isOn)
-    {
-        Root?.Find(toggleName)?.SetClass(On, isOn);
-        ShowText(stateName, isOn ? UiStrings.On : UiStrings.Off);
-    }
+    private void ShowSwitch(string toggleName, string stateName, bool isOn) =>
+        ProfileSwitches.Show(Root?.Find(toggleName), Root?.Find<Label>(stateName), isOn);
 
     private void RefreshLanguage()
     {
