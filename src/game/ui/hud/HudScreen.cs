@@ -29,6 +29,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
     private TutorialCoach? coach;
     private TutorialCourse? owedCourse;
     private bool paysPerCut = true;
+    private bool isMatchOver;
     private int lastStreakTier;
 
     /// <summary>The main camera unless it is set.</summary>
@@ -42,6 +43,9 @@ public sealed class HudScreen : ScreenController, IMatchHud
 
     public override ScreenId Id => ScreenId.Hud;
     public override bool SteersPawn => pause is not { IsOpen: true };
+
+    /// <summary>The pause sheet and the banner of a match's end stand where a dialog would.</summary>
+    public override string OverlayClass => SteersPawn && !isMatchOver ? "yv-over-hud" : UIRouter.OverDialogClass;
 
     private static bool IsEngineRunning =>
         PawnRegistry.Local?.Find<MowerPlayerController>()?.HeldTool?.Engine is { IsRunning: true };
@@ -129,6 +133,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
         if (Root is not { } root)
             return;
 
+        isMatchOver = true;
         var label = ShowLine("EndBanner", banner);
         UiElements.OnceOnLayout(label, () => label?.AddClass(UiElements.Open));
         UiElements.SetVisible(root.Require("Controls"), false);
@@ -150,7 +155,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
     {
         var root = Root!;
         juice = Router?.Juice ?? HudJuiceSettings.Default;
-        (paysPerCut, lastStreakTier) = (true, 0);
+        (paysPerCut, isMatchOver, lastStreakTier) = (true, false, 0);
         money = new MoneyReadout(root, juice);
         progress = new ProgressReadout(root);
         pawn = new PawnReadout(root);
@@ -187,6 +192,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
         EndCoaching();
         pawnInput?.Dispose();
         controls?.Dispose();
+        world?.Clear();
         nameplates?.Dispose();
         (pawnInput, controls, nameplates, world, pause) = (null, null, null, null, null);
         (money, progress, pawn, standings) = (null, null, null, null);

@@ -14,6 +14,8 @@ public sealed class MainMenuScreen : MenuScreen
 
     public override ScreenId Id => ScreenId.MainMenu;
 
+    public override string OverlayClass => "yv-over-main-menu";
+
     protected override void Bind()
     {
         (save, network) = (GameServices.Save, GameServices.Network);

@@ -7,7 +7,6 @@ public sealed class ModalPresenter : Component
     public const int CloseWatchdogMilliseconds = 1000;
 
     private readonly List<ModalHandle> stack = [];
-    private Element? root;
 
     public Template? ModalTemplate { get; init; }
 
@@ -17,11 +16,14 @@ public sealed class ModalPresenter : Component
 
     public Element? TopHost => HasOpenModal ? stack[^1].Host : null;
 
+    /// <summary>The overlay document's root, while this is enabled.</summary>
+    internal Element? Root { get; private set; }
+
     public static void Dismiss(ModalHandle handle) => handle.Answer(handle.Request.OnDismiss);
 
     public ModalHandle? Show(ModalRequest request)
     {
-        if (root is null || ModalTemplate?.CloneInto(UIResponsiveService.SafeAreaOf(root)) is not { } host)
+        if (Root is null || ModalTemplate?.CloneInto(UIResponsiveService.SafeAreaOf(Root)) is not { } host)
         {
             Log.Error("Cannot show a modal before the overlay document is ready.");
             return null;
@@ -65,16 +67,16 @@ public sealed class ModalPresenter : Component
 
     protected override void OnEnable()
     {
-        root = Owner.Find<Document>()?.Root;
-        UiSound.Attach(root);
-        Responsive?.Register(root);
+        Root = Owner.Find<Document>()?.Root;
+        UiSound.Attach(Root);
+        Responsive?.Register(Root);
     }
 
     protected override void OnDisable()
     {
-        UiSound.Detach(root);
-        Responsive?.Unregister(root);
-        root = null;
+        UiSound.Detach(Root);
+        Responsive?.Unregister(Root);
+        Root = null;
     }
 
     private void Close(ModalHandle handle)

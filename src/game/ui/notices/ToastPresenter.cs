@@ -30,7 +30,7 @@ public sealed class ToastPresenter : Component
         var toast = layer.Add(UiElements.Decoration("yv-toast"));
         toast.SetClass("yv-toast--info", kind == ToastKind.Info);
         toast.SetClass("yv-toast--error", kind == ToastKind.Error);
-        toast.Add(new Label(message, "yv-toast__label"));
+        toast.Add(UiElements.Caption(message, "yv-toast__label"));
         live.Add(toast);
         UiElements.OnceOnLayout(toast, () => toast.SetClass(UiElements.Open, live.Contains(toast)));
         toast.After(VisibleMilliseconds, () => Hide(toast));

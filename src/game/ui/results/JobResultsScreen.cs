@@ -12,9 +12,9 @@ public sealed class JobResultsScreen : ResultsScreen
     private JobResult result;
 
     public override ScreenId Id => ScreenId.JobResults;
+    public override string OverlayClass => "yv-over-job-results";
 
     protected override bool IsInRoom => network is not null && GameServices.Job is ICoopJob;
-    protected override string OverlayClass => "yv-over-job-results";
 
     private string Title =>
         result.IsWrecked ? UiStrings.JobWreckedTitle

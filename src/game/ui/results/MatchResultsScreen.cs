@@ -19,9 +19,9 @@ public sealed class MatchResultsScreen : ResultsScreen
     public float NameplateHeight { get; init; } = 2;
 
     public override ScreenId Id => ScreenId.MatchResults;
+    public override string OverlayClass => "yv-over-match-results";
 
     protected override bool IsInRoom => true;
-    protected override string OverlayClass => "yv-over-match-results";
 
     /// <summary>By the money that the rows show and that decided the match, not by what the Master has yet to confirm.</summary>
     public static IEnumerable<TeamScore> InFinalOrder(IEnumerable<TeamScore> teams) =>

@@ -13,11 +13,6 @@ public abstract class ResultsScreen : ScreenController
 
     protected abstract bool IsInRoom { get; }
 
-    /// <summary>Given to the overlay meanwhile. Awards are won just now, and their banners must keep off the results.</summary>
-    protected abstract string OverlayClass { get; }
-
-    private Element? Overlay => Router?.Modals?.Owner.Find<Document>()?.Root;
-
     public override bool TryHandleBack()
     {
         GoToMenu();
@@ -27,7 +22,6 @@ public abstract class ResultsScreen : ScreenController
     protected override void Bind()
     {
         IsLeaving = false;
-        Overlay?.AddClass(OverlayClass);
         rewarded.Bind(Root, Router);
         GameServices.AdBreaks?.Preload();
 
@@ -39,11 +33,7 @@ public abstract class ResultsScreen : ScreenController
         area.After(FocusDelayMilliseconds, () => buttons.ForEach(button => button.Focusable = true));
     }
 
-    protected override void Unbind()
-    {
-        Overlay?.RemoveClass(OverlayClass);
-        rewarded.Unbind();
-    }
+    protected override void Unbind() => rewarded.Unbind();
 
     protected void GoToMenu()
     {

@@ -21,6 +21,9 @@ public abstract class ScreenController : Component
     /// <summary>The player's input moves the pawn, rather than the focus.</summary>
     public virtual bool SteersPawn => false;
 
+    /// <summary>The overlay wears this while the screen is in front, so that notices can keep off what matters on it.</summary>
+    public virtual string OverlayClass => "";
+
     /// <summary>True if the screen took the back press itself, so that the router does not leave it.</summary>
     public virtual bool TryHandleBack() => false;
 

@@ -8,10 +8,13 @@ namespace Yardvale.UI;
 /// </summary>
 public sealed class UIRouter : Component
 {
+    internal const string OverDialogClass = "yv-over-dialog";
+
     private readonly List<ScreenId> stack = [];
     private readonly DeviceInputSource devices = new();
     private readonly FocusRing focusRing = new();
     private bool isJobPaused;
+    private string overlayClass = "";
     private IAdService? followedAds;
     private ISaveService? followedSave;
 
@@ -129,6 +132,17 @@ public sealed class UIRouter : Component
             MenuPress();
         else if (!steers && devices.ShopPressed)
             Shortcut(ScreenId.Shop);
+    }
+
+    protected override void OnLateFrame()
+    {
+        var next = HasOpenModal ? OverDialogClass : Current?.OverlayClass ?? "";
+        if (next == overlayClass || Modals?.Root is not { } overlay)
+            return;
+
+        overlay.RemoveClass(overlayClass);
+        overlay.AddClass(next);
+        overlayClass = next;
     }
 
     protected override void OnDisable()

@@ -90,6 +90,34 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Assert.Equal((SceneNames.MainMenu, false), (Stage.Scene.Name, Profile.CoachSeen));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dialog_stops_the_clock_and_the_press_that_closes_it_does_not_reach_the_pawn(bool byGamepad)
+    {
+        StartJob();
+        StandBehindTheMower();
+        Ui.Press(Key.E);
+        Stage.Scene.Find<UIRouter>()!.ShowModal(new ModalRequest { RightLabel = UiStrings.Ok });
+        Step();
+        var left = Job.SecondsRemaining;
+        Run(1.Seconds());
+        Assert.Equal(left, Job.SecondsRemaining);
+
+        var (down, up) = byGamepad
+            ? (InputEvent.PadDown(PadButton.South), InputEvent.PadUp(PadButton.South))
+            : (InputEvent.KeyDown(Key.Space), InputEvent.KeyUp(Key.Space));
+        Ui.Feed(down);
+        Run(1.Seconds());
+        Assert.True(Job.SecondsRemaining < left);
+        Assert.False(Pawn.HeldTool!.Engine!.IsRunning);
+
+        Ui.Feed(up);
+        Ui.Feed(down);
+        Run(1.Seconds());
+        Assert.True(Pawn.HeldTool.Engine.IsRunning);
+    }
+
     [Fact]
     public void A_failed_job_says_so_and_leaves_once_however_often_it_is_asked_during_the_ad_break()
     {

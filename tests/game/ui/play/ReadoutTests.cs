@@ -77,6 +77,33 @@ public sealed class ReadoutTests : PlayerAtTheKeys
         }
     }
 
+    [Theory]
+    [InlineData(960)]
+    [InlineData(1280)]
+    public void An_award_s_banner_covers_neither_the_readouts_nor_a_sheet_nor_the_end_of_a_match(int width)
+    {
+        Display.Size = new Vector2(width, 720);
+        StartJob();
+        Hud.SetPaysPerCut(true);
+        GameServices.Achievements!.RecordMatch(won: true);
+
+        AssertClearOf("Money", "CompletionRow", "RuinRow", "TimerLabel", "CoachCard");
+        Ui.Press(Key.Escape);
+        AssertClearOf("PauseNote", "ResumeButton");
+        Ui.Press(Key.Escape);
+        Hud.ShowMatchEnd(UiStrings.MapStrippedBanner);
+        AssertClearOf("EndBanner");
+
+        void AssertClearOf(params string[] names)
+        {
+            Run(0.6.Seconds());
+            var banner = ShownWith("yv-banner").Single().WorldRect;
+            Assert.DoesNotContain(names, name => Overlap(banner, Ui.Find(name).WorldRect));
+        }
+
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+    }
+
     [Fact]
     public void What_is_pinned_over_the_yard_keeps_up_with_a_turning_camera()
     {

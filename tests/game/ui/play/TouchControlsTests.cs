@@ -51,6 +51,24 @@ public sealed class TouchControlsTests : PlayerAtTheKeys
     }
 
     [Fact]
+    public void A_second_finger_under_the_stick_s_own_number_neither_steers_it_nor_lets_it_go()
+    {
+        Ui.Feed(InputEvent.TouchDown(1, At(0, 0)), InputEvent.TouchMove(1, At(0.5f, 0)));
+        var (zone, pad) = (Ui.Find("MoveZone"), Ui.Find("RunButton").WorldRect.Centre);
+        var taps = 0;
+        GameServices.Input!.RunTapped += () => taps++;
+
+        // The finger lands on a readout, which ignores it, and is then reported as the first.
+        Ui.Feed(InputEvent.TouchDown(2, TestUi.Pixels(Ui.Find("TimerLabel").WorldRect.Centre)));
+        zone.Send(new PointerDown { PointerId = PointerIds.FirstTouch, Position = pad });
+        zone.Send(new PointerMove { PointerId = PointerIds.FirstTouch, Position = pad });
+        zone.Send(new PointerUp { PointerId = PointerIds.FirstTouch, Position = pad });
+
+        Assert.Equal(1, taps);
+        Assert.Equal(0.5f, Move.X, 0.001f);
+    }
+
+    [Fact]
     public void A_held_stick_lets_go_when_the_game_is_paused()
     {
         Ui.Feed(InputEvent.TouchDown(1, At(0, 0)), InputEvent.TouchMove(1, At(1, 0)));

@@ -65,6 +65,7 @@ public sealed class HudJobBinder : Component
         network = Coop is null ? null : GameServices.Network;
         network?.RosterChanged += OnRosterChanged;
 
+        Hud.SetPassMark(run.Job?.PassPercent ?? 0);
         OnProgress(run.Progress);
         OnRuin(run.Ruin);
         Hud.SetTimeRemaining(run.SecondsRemaining);
@@ -98,11 +99,8 @@ public sealed class HudJobBinder : Component
             ShowMissingKey();
     }
 
-    private void OnProgress(JobProgress progress)
-    {
+    private void OnProgress(JobProgress progress) =>
         Hud.SetCompletion(progress.Percent, isPaid: progress.Percent >= run?.Job?.PassPercent);
-        Hud.SetPassMark(run?.Job?.PassPercent ?? 0);
-    }
 
     private void OnRuin(JobRuin ruin) => Hud.SetRuin(ruin.Percent);
 

@@ -92,7 +92,11 @@ public sealed class TutorialCoach : IDisposable
             Learn();
     }
 
-    public void Skip() => Finish(completed: false);
+    public void Skip()
+    {
+        if (IsCoaching)
+            Finish(completed: false);
+    }
 
     public void Dispose()
     {

@@ -52,6 +52,14 @@ public sealed class HudWorldLayer
 
     public void ClearPrompt() => ShowPrompt(null, "");
 
+    public void Clear()
+    {
+        ClearPrompt();
+        streakPop.Retire();
+        for (var slot = 0; slot < popups.Length; slot++)
+            Retire(slot);
+    }
+
     public void Project(Camera camera, float delta)
     {
         if (promptTarget is { IsAlive: true })
@@ -66,14 +74,19 @@ public sealed class HudWorldLayer
             var popup = popups[slot];
             if (popup.Age >= LifetimeSeconds)
             {
-                pool.Release(slot);
-                UiElements.SetVisible(popup.Element, false);
+                Retire(slot);
                 continue;
             }
 
             WorldAnchor.Place(layer, popup.Element, popup.World, camera);
             popup.Advance(delta);
         }
+    }
+
+    private void Retire(int slot)
+    {
+        pool.Release(slot);
+        UiElements.SetVisible(popups[slot].Element, false);
     }
 
     private sealed class Popup(Label element)

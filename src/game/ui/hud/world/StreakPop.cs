@@ -38,12 +38,17 @@ internal sealed class StreakPop
             pop.SetClass(tierClasses[i], tier == i + 1);
     }
 
+    public void Retire()
+    {
+        target = null;
+        UiElements.SetVisible(pop, false);
+    }
+
     public void Project(Camera camera, float delta)
     {
         if (target is not { IsAlive: true } || age >= StreakLifetimeSeconds)
         {
-            target = null;
-            UiElements.SetVisible(pop, false);
+            Retire();
             return;
         }
 
