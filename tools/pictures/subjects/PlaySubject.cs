@@ -76,8 +76,9 @@ internal sealed class PlaySubject : ISubject
         Credit(0.8f);
         studio.Run(2.5f);
         Hud.SetRuin(60);
-        Hud.SetTimeRemaining(12);
         Hold(Key.Space, 0.1f);
+        GameServices.Job!.SetPaused(true);
+        Hud.SetTimeRemaining(12);
         Hud.SetFuel(0.08f);
         Shot("job-alarms", 0.4f);
         Press("PauseButton");
