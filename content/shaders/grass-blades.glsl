@@ -17,13 +17,14 @@ uniform vec4 _LodDistances, _LodDensity;
 uniform vec4 _RootColor, _CutTipColor, _SeedColor, _SeedTipColor, _DryColor, _CutTint, _TransColor;
 uniform vec4 _GrassBenders[4];      // x, z, radius, strength
 
+// A blade is often thinner than a pixel, whose centre then lies beside it: values carried on to there would sparkle.
 #ifdef GRASS_LOW
-VARYING vec3 vColour;
+centroid VARYING vec3 vColour;
 #else
-VARYING vec3 vShaded;               // the light that it gives in shadow
-VARYING vec3 vSunlit;               // and what the sun adds
-VARYING vec3 vShadowCoord;
-VARYING vec2 vSideAndHaze;
+centroid VARYING vec3 vShaded;      // the light that it gives in shadow
+centroid VARYING vec3 vSunlit;      // and what the sun adds
+centroid VARYING vec3 vShadowCoord;
+centroid VARYING vec2 vSideAndHaze;
 #endif
 
 #ifdef VERTEX

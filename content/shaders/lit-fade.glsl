@@ -4,6 +4,11 @@
 #pragma pass blend=alpha order=1
 #pragma pass blend=alpha depth=test order=1
 
+// The passes are compiled apart, and must come to the very same depths.
+#ifdef VERTEX
+invariant gl_Position;
+#endif
+
 #include "include/surface.glsl"
 
 uniform float _OccluderFade = 0.0;

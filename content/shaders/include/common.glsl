@@ -41,7 +41,7 @@ mat4 objectToWorld() {
     return aInstance;
 }
 #elif defined(SKINNED)
-layout(location = 5) in ivec4 aBones;
+layout(location = 5) in uvec4 aBones;
 layout(location = 6) in vec4 aWeights;
 layout(std140) uniform Bones {
     mat4 uBones[64];
@@ -62,5 +62,5 @@ mat4 objectToWorld() {
 #else
 #define VARYING in
 
-out vec4 fragColour;
+layout(location = 0) out vec4 fragColour;
 #endif

@@ -66,6 +66,7 @@ float haze(vec3 world) {
 
 // Leaves the middle tones as they were painted, rolls the highlights off, and encodes for the screen.
 vec3 toneMap(vec3 light) {
+    light = max(light, 0.0);
     vec3 squared = light * light;
     return sqrt(light * inversesqrt(sqrt(squared * squared + 1.0)));
 }

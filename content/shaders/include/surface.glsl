@@ -6,8 +6,8 @@ uniform vec4 _BaseColor = vec4(1.0);
 uniform float _Gloss = 0.0;
 uniform float _Glow = 0.0;
 
-VARYING vec4 vShaded;       // the screen colour out of the sun, and opacity
-VARYING vec3 vSunlit;
+centroid VARYING vec4 vShaded;      // the screen colour out of the sun, and opacity
+centroid VARYING vec3 vSunlit;
 VARYING vec3 vShadowCoord;
 
 #ifdef GRAIN

@@ -39,6 +39,10 @@ internal sealed class GlMesh : GlObject
         context.Gl.BindVertexArray(copy.vertexArray);
         if (copy.version != mesh.Version)
             copy.Upload(mesh);
+
+        // A draw that reads a stream leaves the value that stands in for it undefined.
+        if (mesh.Normals.IsEmpty || mesh.Colours.IsEmpty)
+            SetMissingStreams(context.Gl);
         return copy;
     }
 

@@ -28,7 +28,9 @@ internal sealed class GlTexture : GlObject
         var filter = context.IsSoftware ? GLEnum.LinearMipmapNearest : GLEnum.LinearMipmapLinear;
         Gl.GenerateMipmap(TextureTarget.Texture2D);
         Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)filter);
-        if (!context.IsSoftware && Gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic"))
+
+        // llvmpipe visits every texel under an anisotropic sample, and at the horizon that can be billions.
+        if (context.HasGpu && Gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic"))
             Gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxAnisotropy, Anisotropy);
     }
 

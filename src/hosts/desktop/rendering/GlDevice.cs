@@ -23,11 +23,12 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
     {
         gl = GL.GetApi(window.FindGlFunction);
         Name = gl.GetStringS(StringName.Renderer);
-        IsSoftware = asSoftware ?? SoftwareRenderers.Any(name => Name.Contains(name, StringComparison.OrdinalIgnoreCase));
-        context = new GlContext(gl, IsSoftware);
+        var hasGpu = !SoftwareRenderers.Any(name => Name.Contains(name, StringComparison.OrdinalIgnoreCase));
+        IsSoftware = asSoftware ?? !hasGpu;
+        context = new GlContext(gl, IsSoftware, hasGpu);
         painter = new MeshPainter(context);
         scene = new SceneRenderer(context, painter);
-        overlayLayer = IsSoftware ? new RasterOverlayLayer(context, painter) : new GpuOverlayLayer(gl);
+        overlayLayer = (IsSoftware ? null : GpuOverlayLayer.TryCreate(gl)) ?? new RasterOverlayLayer(context, painter);
     }
 
     /// <summary>What the driver calls itself.</summary>
@@ -51,8 +52,7 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
 
         windowSize = (width, height);
         scene.Draw(Drawing.List, windowCanvas?.Framebuffer ?? WindowFramebuffer, width, height);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, WindowFramebuffer);
-        windowCanvas?.Resolve();
+        windowCanvas?.CopyTo(WindowFramebuffer);
         if (Drawing.Overlay is { } overlay)
             overlayLayer.Show(overlay, width, height);
     }
@@ -90,13 +90,9 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
     public Texture Photograph(DrawList list, int width, int height)
     {
         using var canvas = new SmoothCanvas(context, width, height);
-        using var target = new RenderTarget("Photograph", width, height);
         scene.Draw(list, canvas.Framebuffer, width, height);
-        var copy = GlTexture.Of(context, target);
-        copy.BindAsTarget();
         canvas.Resolve();
-        copy.BindAsTarget();
-        return new Texture(target.Name, width, height, Array.ConvertAll(ReadPixels(width, height), Unpremultiplied));
+        return new Texture("Photograph", width, height, Array.ConvertAll(ReadPixels(width, height), Unpremultiplied));
     }
 
     public void Dispose() => overlayLayer.Dispose();

@@ -14,14 +14,21 @@ internal sealed class GpuOverlayLayer : OverlayLayer
     private readonly GRContext skia;
     private SKSurface? window;
 
-    public GpuOverlayLayer(GL gl)
-    {
-        this.gl = gl;
+    private GpuOverlayLayer(GL gl, GRGlInterface functions, GRContext skia) =>
+        (this.gl, this.functions, this.skia) = (gl, functions, skia);
 
+    /// <summary>None if Skia will not work with this driver.</summary>
+    public static OverlayLayer? TryCreate(GL gl)
+    {
         // Asked for an EGL function, some loaders answer with a stub that crashes when it is called.
-        functions = GRGlInterface.CreateOpenGl(name =>
+        var functions = GRGlInterface.CreateOpenGl(name =>
             !name.StartsWith("egl", StringComparison.Ordinal) && gl.Context.TryGetProcAddress(name, out var found) ? found : 0);
-        skia = GRContext.CreateGl(functions);
+        if (functions is not null && GRContext.CreateGl(functions) is { } skia)
+            return new GpuOverlayLayer(gl, functions, skia);
+
+        functions?.Dispose();
+        Log.Warning("The interface cannot be painted with this graphics driver, so it is painted in memory.");
+        return null;
     }
 
     public override void Dispose()

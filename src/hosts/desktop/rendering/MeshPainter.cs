@@ -122,8 +122,10 @@ internal sealed class MeshPainter(GlContext context)
 
     private void Fill<T>(uint binding, uint buffer, ReadOnlySpan<T> data) where T : unmanaged
     {
-        gl.BindBufferBase(BufferTargetARB.UniformBuffer, binding, buffer);
+        // A binding takes the size that the buffer has when it is made, so the data goes in first.
+        gl.BindBuffer(BufferTargetARB.UniformBuffer, buffer);
         gl.BufferData(BufferTargetARB.UniformBuffer, data, BufferUsageARB.StreamDraw);
+        gl.BindBufferBase(BufferTargetARB.UniformBuffer, binding, buffer);
     }
 
     private void Apply(ShaderPass pass)
