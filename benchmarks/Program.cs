@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Yardvale.Benchmarks;
 
@@ -14,7 +15,19 @@ if (args.Except(names).Any())
     return 2;
 }
 
-foreach (var benchmark in benchmarks.Where(benchmark => args.Length == 0 || args.Contains(benchmark.Name)))
-    benchmark.Run(new Report(benchmark.Name));
+if (args is [var only])
+{
+    benchmarks[names.IndexOf(only)].Run(new Report(only));
+    return 0;
+}
 
-return 0;
+// A process for each, so that none finds the code warm or the heap grown by another.
+var failures = 0;
+foreach (var name in args.Length == 0 ? [.. names] : args)
+{
+    using var process = Process.Start(Environment.ProcessPath!, name);
+    process.WaitForExit();
+    failures += process.ExitCode == 0 ? 0 : 1;
+}
+
+return failures;

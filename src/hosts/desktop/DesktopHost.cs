@@ -43,6 +43,8 @@ internal sealed class DesktopHost : IDisposable
             RoomService.Dial = services.Dial;
             Game.Launch();
             frameStart = Stopwatch.GetTimestamp();
+            RunFrame();
+            Log.Info("The first frame is up.");
             while (!Device.IsQuitRequested && !isSignalled)
                 RunFrame();
             WindDown();
