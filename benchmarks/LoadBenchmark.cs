@@ -68,6 +68,7 @@ internal sealed class LoadBenchmark : IBenchmark
     {
         using var screen = new Screen();
         using var game = new TestGame();
+        ReadAhead.ForTheMenuAndYards();
         game.PassTheGates();
         for (var menu = Stopwatch.StartNew(); menu.Elapsed.TotalSeconds < SecondsInTheMenu;)
             RunFrame();

@@ -45,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
             frameStart = Stopwatch.GetTimestamp();
             RunFrame();
             Log.Info("The first frame is up.");
+            ReadAhead.ForTheMenuAndYards();
             while (!Device.IsQuitRequested && !isSignalled)
                 RunFrame();
             WindDown();

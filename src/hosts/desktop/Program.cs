@@ -1,5 +1,7 @@
+using Yardvale.App;
 using Yardvale.Desktop;
 
+ReadAhead.ForTheSplash();
 var appData = Environment.GetFolderPath(
     Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 using var folder = DataFolder.Claim(Path.Combine(appData, "Yardvale"));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Yardvale.Engine;
 
 /// <summary>A fixed hierarchy over bounding boxes, which finds the few that a query can touch.</summary>
@@ -16,6 +18,8 @@ internal sealed class BoundsTree
     public Box3 Bounds => nodes.Length > 0 ? nodes[0].Bounds : Box3.Empty;
 
     /// <summary>Replaces the list's content with the indices of the items within reach.</summary>
+    /// <remarks>Baking the first lawn casts a hundred thousand rays before the runtime gets round to optimising it.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collect<TReach>(in TReach reach, List<int> found) where TReach : struct, IReach
     {
         found.Clear();

@@ -14,14 +14,14 @@ internal sealed class Rule(Selector selector, Declaration[] declarations)
 }
 
 /// <summary>One CSS file. Where a browser would skip a mistake, this reports it with its line.</summary>
-internal sealed partial class StyleSheet
+public sealed partial class StyleSheet
 {
     private static readonly StylesheetParser Parser = new(
         includeUnknownRules: true, includeUnknownDeclarations: true, tolerateInvalidSelectors: true, tolerateInvalidValues: true);
 
     private readonly string path;
 
-    public StyleSheet(string path, string text)
+    internal StyleSheet(string path, string text)
     {
         this.path = path;
 
@@ -33,9 +33,9 @@ internal sealed partial class StyleSheet
     }
 
     /// <summary>The content paths of the sheets that come before this one.</summary>
-    public List<string> Imports { get; } = [];
+    internal List<string> Imports { get; } = [];
 
-    public List<Rule> Rules { get; } = [];
+    internal List<Rule> Rules { get; } = [];
 
     public static StyleSheet Load(string path) => Content.Load(path, _ => new StyleSheet(path, Content.ReadText(path)));
 
