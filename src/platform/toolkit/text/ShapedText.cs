@@ -1,32 +1,44 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using HarfBuzzSharp;
 using SkiaSharp;
+using static System.Runtime.InteropServices.CollectionsMarshal;
 using P = Yardvale.Toolkit.StyleProperty;
 
 namespace Yardvale.Toolkit;
 
 /// <summary>A text turned into kerned glyphs in one style, each character in a typeface that has it.</summary>
-internal sealed class ShapedText
+internal sealed partial class ShapedText
 {
     /// <summary>Weights above bold are bold with a rounded stroke: this share of the font size for each hundred.</summary>
     private const float StrokePerHundred = 0.017f;
 
     private static readonly HarfBuzzSharp.Buffer Buffer = new();
     private static readonly Feature[] TabularNumbers = [Feature.Parse("tnum")];
+    private static readonly List<ushort> RunGlyphs = [];
+    private static readonly List<SKPoint> RunPlaces = [];
 
-    private readonly List<(Typeface Typeface, Glyph[] Glyphs)> runs = [];
-    private readonly float size;
+    private readonly List<Glyph> glyphs = [];
+    private readonly List<(Typeface Typeface, Range Glyphs)> runs = new(1);
 
     /// <summary>How far the text has advanced before each character, and at its end.</summary>
-    private readonly float[] edges;
+    private readonly List<float> edges = [];
 
-    public ShapedText(string text, ComputedStyle style)
+    private float size;
+
+    public string Text { get; private set; } = "";
+
+    /// <summary>Takes another text in place of the last, in the same memory: a score changes many times a second.</summary>
+    public ShapedText Set(string text, ComputedStyle style)
     {
         var cased = style.Is(P.TextTransform, Keyword.Uppercase) ? text.ToUpperInvariant() : text;
-        Text = string.Concat(cased.Select(character => char.IsControl(character) && character != '\n' ? ' ' : character));
+        Text = ControlCharacter().Replace(cased, " ");
         size = style.Number(P.FontSize);
-        edges = new float[Text.Length + 1];
+        glyphs.Clear();
+        runs.Clear();
+        SetCount(edges, Text.Length + 1);
+        AsSpan(edges).Clear();
 
         var preferred = Typeface.Bundled(style.Number(P.FontWeight));
         for (int start = 0, end = 0; start < Text.Length; start = end)
@@ -37,11 +49,10 @@ internal sealed class ShapedText
             Shape(typeface, start, end, style);
         }
 
-        for (var i = 1; i < edges.Length; i++)
+        for (var i = 1; i < edges.Count; i++)
             edges[i] += edges[i - 1];
+        return this;
     }
-
-    public string Text { get; }
 
     /// <summary>The width of the stroke that gives a heavy style its weight.</summary>
     public static float Fattening(ComputedStyle style) =>
@@ -52,21 +63,23 @@ internal sealed class ShapedText
     /// <summary>Adds the glyphs of a stretch of the text, from a point on its baseline.</summary>
     public void AddTo(SKTextBlobBuilder builder, int start, int end, Vector2 pen)
     {
-        foreach (var (typeface, all) in runs)
+        foreach (var (typeface, run) in runs)
         {
-            var glyphs = Array.FindAll(all, glyph => glyph.Character >= start && glyph.Character < end);
-            if (glyphs.Length == 0)
-                continue;
-
-            var places = new SKPoint[glyphs.Length];
-            foreach (var (index, glyph) in glyphs.Index())
+            RunGlyphs.Clear();
+            RunPlaces.Clear();
+            foreach (var glyph in AsSpan(glyphs)[run])
             {
-                places[index] = new SKPoint(pen.X + glyph.Offset.X, pen.Y - glyph.Offset.Y);
+                if (glyph.Character < start || glyph.Character >= end)
+                    continue;
+
+                RunGlyphs.Add(glyph.Id);
+                RunPlaces.Add(new SKPoint(pen.X + glyph.Offset.X, pen.Y - glyph.Offset.Y));
                 pen.X += glyph.Advance;
             }
 
             typeface.Font.Size = size;
-            builder.AddPositionedRun(Array.ConvertAll(glyphs, glyph => glyph.Id), typeface.Font, places);
+            if (RunGlyphs.Count > 0)
+                builder.AddPositionedRun(AsSpan(RunGlyphs), typeface.Font, AsSpan(RunPlaces));
         }
     }
 
@@ -84,17 +97,18 @@ internal sealed class ShapedText
         var spacing = style.Number(P.LetterSpacing) + Fattening(style) * 0.75f;
         var infos = Buffer.GetGlyphInfoSpan();
         var positions = Buffer.GetGlyphPositionSpan();
-        var glyphs = new Glyph[infos.Length];
-        for (var i = 0; i < glyphs.Length; i++)
+        runs.Add((typeface, glyphs.Count..(glyphs.Count + infos.Length)));
+        for (var i = 0; i < infos.Length; i++)
         {
             var advance = positions[i].XAdvance == 0 ? 0 : positions[i].XAdvance * scale + spacing;
             var offset = new Vector2(positions[i].XOffset * scale + spacing / 2, positions[i].YOffset * scale);
-            glyphs[i] = new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, advance, offset);
-            edges[glyphs[i].Character + 1] += advance;
+            glyphs.Add(new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, advance, offset));
+            edges[glyphs[^1].Character + 1] += advance;
         }
-
-        runs.Add((typeface, glyphs));
     }
+
+    [GeneratedRegex(@"[\p{Cc}-[\n]]")]
+    private static partial Regex ControlCharacter();
 
     private readonly record struct Glyph(ushort Id, int Character, float Advance, Vector2 Offset);
 }

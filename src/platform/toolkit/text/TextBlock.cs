@@ -16,9 +16,11 @@ internal sealed class TextBlock(ComputedStyle style)
     private const float Tolerance = 0.05f;
 
     private static readonly SKTextBlobBuilder Builder = new();
+    private static readonly ShapedText Ellipsis = new();
 
     private readonly List<(int Start, int End)> lines = [];
-    private ShapedText? shaped;
+    private readonly ShapedText shaped = new();
+    private bool isShaped;
     private float linesWidth = float.NaN;
     private SKTextBlob? blob;
     private float blobWidth = float.NaN;
@@ -44,13 +46,22 @@ internal sealed class TextBlock(ComputedStyle style)
         }
     }
 
-    private ShapedText Shaped => shaped ??= new ShapedText(Text, style);
+    private ShapedText Shaped
+    {
+        get
+        {
+            if (!isShaped)
+                shaped.Set(Text, style);
+            isShaped = true;
+            return shaped;
+        }
+    }
 
     private bool Wraps => style.Is(P.WhiteSpace, Keyword.Normal);
 
     private bool IsShortened => !Wraps && style.Is(P.TextOverflow, Keyword.Ellipsis);
 
-    public void Invalidate() => (shaped, linesWidth, blobWidth) = (null, float.NaN, float.NaN);
+    public void Invalidate() => (isShaped, linesWidth, blobWidth) = (false, float.NaN, float.NaN);
 
     public float HeightAt(float width) => LinesAt(width).Count * LineHeight;
 
@@ -103,7 +114,7 @@ internal sealed class TextBlock(ComputedStyle style)
         foreach (var (start, end) in LinesAt(width))
         {
             var isCut = IsShortened && Shaped.Width(start, end) > width + Tolerance;
-            var ellipsis = isCut ? new ShapedText("…", style) : null;
+            var ellipsis = isCut ? Ellipsis.Set("…", style) : null;
             var tail = ellipsis?.Width(0, 1) ?? 0;
             var shownEnd = isCut ? EndOfWhatFits(start, end, width - tail) : end;
             var pen = new Vector2(Indent(Shaped.Width(start, shownEnd) + tail, width), baseline);
