@@ -53,8 +53,9 @@ internal sealed class GrassFieldDrawing : IDisposable
     private Mesh BuildSward()
     {
         var area = lawn.Area;
-        var across = Math.Clamp(Scalar.Ceiling(area.Size.X * lawn.SwardVertsPerMeter), 1, MostSwardQuads);
-        var along = Math.Clamp(Scalar.Ceiling(area.Size.Y * lawn.SwardVertsPerMeter), 1, MostSwardQuads);
+        var scale = ground.RangeY <= lawn.SwardLift ? GrassQuality.InForce.LevelSwardScale : 1;
+        var across = Math.Clamp(Scalar.Ceiling(area.Size.X * lawn.SwardVertsPerMeter * scale), 1, MostSwardQuads);
+        var along = Math.Clamp(Scalar.Ceiling(area.Size.Y * lawn.SwardVertsPerMeter * scale), 1, MostSwardQuads);
         var stride = across + 1;
         var positions = new Vector3[stride * (along + 1)];
         var normals = new Vector3[positions.Length];

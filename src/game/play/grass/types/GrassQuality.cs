@@ -30,6 +30,10 @@ public sealed class GrassQuality : Asset
     public int MaxSegments { get; init; } = 7;
     public float BladeWidthScale { get; init; } = 1;
     public float CutTexelScale { get; init; } = 1;
+
+    /// <summary>Scales the sward's vertices to a metre on a level field, where they have no ground to follow.</summary>
+    public float LevelSwardScale { get; init; } = 1;
+
     public bool DrawBlades { get; init; } = true;
     public bool CheapShading { get; init; }
     public float ScreenSpaceOcclusionScale { get; init; } = 1;
