@@ -2,7 +2,7 @@
 #pragma shader Yardvale/Sky
 #pragma pass cull=off depth=test
 
-#include "include/common.glsl"
+#include "include/clouds.glsl"
 
 // Tiling noise, with the density of the clouds in red.
 uniform sampler2D _Clouds;
@@ -19,7 +19,7 @@ void main() {
     float glow = max(dot(direction, uToSun), 0.0);
     vec3 sky = mix(uZenith, uHorizon, pow(1.0 - height, 4.0));
     sky = mix(sky, vec3(1.0, 0.97, 0.86), (0.3 * pow(glow, 6.0) + 0.7 * pow(glow, 90.0)) * min(height * 8.0, 1.0));
-    vSky = vec4(sky, smoothstep(0.02, 0.13, height));
+    vSky = vec4(sky, cloudClarity(height));
 
     // A ceiling that curves down to the horizon, so that distant clouds keep some height.
     vCloudCoord = vec3(direction.xz * 0.36, height + 0.55);
@@ -33,7 +33,7 @@ void main() {
 
     // Where there is more cloud overhead of this point than here, we are looking at its underside.
     float above = textureLod(_Clouds, coord * 0.975 + drift, 0.0).r - threshold;
-    vec3 cloud = mix(vec3(1.0, 0.99, 0.96), vec3(0.78, 0.85, 0.94), clamp(above * 5.0 - density * 1.5, 0.0, 1.0));
+    vec3 cloud = mix(CLOUD_TOP, CLOUD_UNDERSIDE, clamp(above * 5.0 - density * 1.5, 0.0, 1.0));
     fragColour = vec4(mix(vSky.rgb, cloud, smoothstep(0.0, 0.045, density) * vSky.a), 1.0);
 }
 #endif

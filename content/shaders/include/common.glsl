@@ -3,6 +3,7 @@
 layout(std140) uniform Frame {
     mat4 uViewProjection;
     mat4 uWorldToShadow;
+    vec3 uShadowReach;      // in the map: the middle of the square that has shadows, and half its side
     vec3 uCameraPosition;
     float uTime;
     vec3 uCameraRight;

@@ -25,8 +25,8 @@ vec3 shadowCoord(vec3 world, vec3 normal) {
 // 1 in the sun and 0 in shadow, from a single filtered sample.
 float sunShadowQuick(vec3 coord) {
 #ifdef RECEIVES_SHADOWS
-    vec2 fromCentre = abs(coord.xy - 0.5);
-    float beyond = clamp(max(fromCentre.x, fromCentre.y) * 20.0 - 9.0, 0.0, 1.0);
+    vec2 fromCentre = abs(coord.xy - uShadowReach.xy);
+    float beyond = clamp(max(fromCentre.x, fromCentre.y) * (6.0 / uShadowReach.z) - 5.0, 0.0, 1.0);
     return max(textureLod(uShadowMap, coord, 0.0), beyond);
 #else
     return 1.0;

@@ -11,6 +11,7 @@ internal struct FrameValues
 
     private Matrix4x4 viewProjection;
     private Matrix4x4 worldToShadow;
+    private Vector4 shadowReach;
     private Vector4 cameraPositionAndTime;
     private Vector4 cameraRightAndShadowTexel;
     private Vector4 cameraUpAndHazeStart;
@@ -21,12 +22,13 @@ internal struct FrameValues
     private Vector4 zenith;
     private Vector4 horizon;
 
-    public FrameValues(DrawList list, Daylight light, ShadowView shadow)
+    public FrameValues(DrawList list, Daylight light, ShadowMap shadows)
     {
         viewProjection = list.ViewProjection * ToGlDepth;
-        worldToShadow = shadow.WorldToMap;
+        worldToShadow = shadows.View.WorldToMap;
+        shadowReach = new Vector4(shadows.Reach, 0);
         cameraPositionAndTime = new Vector4(list.Eye, Clock.Time);
-        cameraRightAndShadowTexel = new Vector4(list.Facing * Vector3.UnitX, shadow.TexelMetres);
+        cameraRightAndShadowTexel = new Vector4(list.Facing * Vector3.UnitX, shadows.View.TexelMetres);
         cameraUpAndHazeStart = new Vector4(list.Facing * Vector3.UnitY, light.HazeStart);
         toSunAndHazeHalfDistance = new Vector4(light.ToSun(), light.HazeHalfDistance);
         sunColourAndCloudCover = (light.SunColour.Linear.Vector * light.SunStrength) with { W = light.CloudCover };

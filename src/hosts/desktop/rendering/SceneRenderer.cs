@@ -17,7 +17,7 @@ internal sealed class SceneRenderer(GlContext context, MeshPainter painter)
     {
         var light = Daylight.Current;
         shadows.Follow(list, light.ToSun());
-        var values = new FrameValues(list, light, shadows.View);
+        var values = new FrameValues(list, light, shadows);
         shadows.Draw(list, values);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);

@@ -26,12 +26,18 @@ internal sealed class ShadowMap
     public ShadowMap(GlContext context, MeshPainter painter)
     {
         (gl, this.painter) = (context.Gl, painter);
-        quality = context.IsSoftware ? new Quality(Side: 2048, Metres: 76, Slack: 10) : new Quality(4096, 110, Slack: 1);
+        quality = context.IsSoftware ? new Quality(Side: 2048, Metres: 88, Slack: 10) : new Quality(4096, 110, Slack: 1);
         scenery = CreateDepthTarget();
         live = CreateDepthTarget();
     }
 
     public ShadowView View { get; private set; }
+
+    /// <summary>
+    /// The middle of the square of the map in which shadows show, and half its side. It glides with the camera, within what the
+    /// map holds however far it lags, so that no shadow appears at once when the view catches up.
+    /// </summary>
+    public Vector3 Reach { get; private set; }
 
     /// <summary>Moves the view if the camera has strayed from it, or the sun has moved.</summary>
     public void Follow(DrawList list, Vector3 toSun)
@@ -42,6 +48,7 @@ internal sealed class ShadowMap
         var centre = (list.Eye + forward * MathF.Max(toGround, Lead * quality.Metres)) with { Y = 0 };
         if (toSun != View.ToSun || Vector3.Distance(centre, View.Centre) > quality.Slack)
             View = ShadowView.Around(centre, quality.Metres, toSun, quality.Side);
+        Reach = Vector3.Transform(centre, View.WorldToMap) with { Z = 0.5f - quality.Slack / quality.Metres };
     }
 
     /// <summary>Brings the map up to date, and leaves it bound for shaders to sample.</summary>
