@@ -8,6 +8,8 @@ namespace Yardvale.App;
 /// </summary>
 public static class Game
 {
+    private static readonly TimeSpan LongestLeave = TimeSpan.FromSeconds(2);
+
     /// <summary>Makes every scene known to a loop that has just started, and asks for the first.</summary>
     public static void Launch()
     {
@@ -21,12 +23,17 @@ public static class Game
         YardScenes.Register();
     }
 
-    /// <summary>Leaves the room, a frame for each item. The host stops waiting after two seconds.</summary>
+    /// <summary>Leaves the room, a frame for each item. A server that does not answer is soon given up on.</summary>
     public static IEnumerable<Wait> WindDown()
     {
-        // The match's money is banked when the server confirms the leave.
+        // The match's money is banked when the room is left: on the server's word, or in the frame after hanging up.
+        var began = Clock.Calendar.GetTimestamp();
         GameServices.Network?.LeaveMatch();
         while (RoomService.Client.IsLeaving)
+        {
+            if (Clock.Calendar.GetElapsedTime(began) >= LongestLeave)
+                RoomService.Client.Disconnect();
             yield return Wait.NextFrame;
+        }
     }
 }

@@ -10,8 +10,6 @@ namespace Yardvale.Desktop;
 /// <summary>Runs the game in a window, by the wall clock, until it is asked to close.</summary>
 internal sealed class DesktopHost : IDisposable
 {
-    private static readonly TimeSpan LongestWindDown = TimeSpan.FromSeconds(2);
-
     // First, so that the services come up while the window does.
     private readonly EmbeddedServices services = new(ServiceSettings.Current);
     private readonly PosixSignalRegistration[] signals;
@@ -48,7 +46,8 @@ internal sealed class DesktopHost : IDisposable
             ReadAhead.ForTheMenuAndYards();
             while (!Device.IsQuitRequested && !isSignalled)
                 RunFrame();
-            WindDown();
+            foreach (var _ in Game.WindDown())
+                RunFrame();
         }
         finally
         {
@@ -95,13 +94,6 @@ internal sealed class DesktopHost : IDisposable
         var early = TimeSpan.FromSeconds(1d / Device.TargetFrameRate) - Stopwatch.GetElapsedTime(frameStart);
         if (early > TimeSpan.Zero)
             SDL3.SDL_DelayNS((ulong)early.TotalNanoseconds);
-    }
-
-    private void WindDown()
-    {
-        var began = Stopwatch.GetTimestamp();
-        foreach (var _ in Game.WindDown().TakeWhile(_ => Stopwatch.GetElapsedTime(began) < LongestWindDown))
-            RunFrame();
     }
 
     private PosixSignalRegistration Catch(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>

@@ -96,6 +96,24 @@ public sealed class MatchRunTests
     }
 
     [Fact]
+    public void Closing_the_game_banks_the_money_even_when_the_server_never_answers()
+    {
+        using var room = TestRoom.Start(1);
+        var (player, before) = (room.Master, room.Master.Clippings);
+        player.Do(() => Shortcuts.Pay(1, 25));
+        room.Settle();
+
+        // Only this game runs meanwhile: its server stands still.
+        player.Do(() =>
+        {
+            foreach (var _ in Game.WindDown().Take(150))
+                TestClient.Game.Step();
+        });
+
+        Assert.Equal(before + 25, player.Clippings);
+    }
+
+    [Fact]
     public void No_property_of_any_type_throws_in_any_client()
     {
         using var room = TestRoom.Start(2, TestRoom.DefaultSetup.WithMode(GameMode.ZubSquad), bots: true);
