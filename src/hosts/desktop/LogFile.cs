@@ -1,12 +1,13 @@
 namespace Yardvale.Desktop;
 
-/// <summary>Writes this run's log to a file, and its warnings and errors to the terminal too.</summary>
+/// <summary>Writes this run's log to a file, and each of its warnings and errors to the terminal once.</summary>
 internal sealed class LogFile : IDisposable
 {
     /// <summary>A fault that repeats in every frame must not fill the disk.</summary>
     private const long MostCharacters = 16_000_000;
 
     private readonly Lock gate = new();
+    private readonly HashSet<string> told = [];
     private readonly string path;
     private long written;
     private bool hasFailed;
@@ -28,7 +29,7 @@ internal sealed class LogFile : IDisposable
                 return;
 
             written += line.Text.Length;
-            if (line.Level != LogLevel.Info)
+            if (line.Level != LogLevel.Info && told.Add(line.Text))
                 Console.Error.WriteLine(line.Text);
             Save(File.AppendAllText, $"{DateTime.Now:HH:mm:ss.fff} [{line.Level}] {line.Text}{Environment.NewLine}");
         }

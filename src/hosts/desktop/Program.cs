@@ -12,8 +12,13 @@ try
     host.Play(folder.Location);
     return 0;
 }
+catch (HostException refusal)
+{
+    Log.Error(refusal.Message);
+    return 1;
+}
 catch (Exception exception)
 {
-    Log.Error(exception is HostException or ContentException ? exception.Message : exception.ToString());
+    Log.Error(exception);
     return 1;
 }

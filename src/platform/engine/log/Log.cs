@@ -21,6 +21,7 @@ public static class Log
 
     public static void Error(string text) => Written?.Invoke(new LogLine(LogLevel.Error, text));
 
-    /// <summary>Logs an exception whole, with its trace.</summary>
-    public static void Error(Exception exception) => Error(exception.ToString());
+    /// <summary>Logs an exception with its trace, unless a content file is at fault: a trace would bury the path.</summary>
+    public static void Error(Exception exception) =>
+        Error(exception is ContentException ? exception.Message : exception.ToString());
 }
