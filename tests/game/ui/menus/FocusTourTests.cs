@@ -209,7 +209,7 @@ public sealed class FocusTourTests() : TestGame(isNewPlayer: true)
         var controls = shown.Where(IsControl).ToList();
         var lists = shown.Where(element => element is ScrollView { MaxOffset.Y: > 0 });
         Report("is out of sight", IsInSight(start) ? [] : [start]);
-        Report("is under the ad banner", controls.Where(IsUnderTheBanner));
+        Report("is under the ad banner", shown.Where(IsUnderTheBanner));
         Report("cannot be scrolled", lists.Where(list => !controls.Any(list.Contains)));
 
         var moves = controls.ToDictionary(control => control, NeighboursOf);
@@ -240,9 +240,10 @@ public sealed class FocusTourTests() : TestGame(isNewPlayer: true)
     private static bool IsInSight(Element element) =>
         Ancestors(element).OfType<ScrollView>().All(view => view.WorldRect.Contains(element.WorldRect.Centre));
 
-    private bool IsUnderTheBanner(Element control) =>
-        Ui.Shows("AdBanner") && Front == Router.Current!.Root && !Ancestors(control).OfType<ScrollView>().Any()
-        && control.WorldRect.Bottom > Ui.Find("AdBanner").WorldRect.Y;
+    /// <summary>Dialogs may cover the banner, but the body of a screen ends above it.</summary>
+    private bool IsUnderTheBanner(Element part) =>
+        part is { Name: not "BannerSlot", Parent.Name: "SafeArea" } && Front == Router.Current!.Root
+        && Ui.Shows("AdBanner") && part.WorldRect.Bottom > Ui.Find("AdBanner").WorldRect.Y + 1;
 
     private static IEnumerable<Element> Ancestors(Element element) =>
         element.Parent is { } parent ? Ancestors(parent).Prepend(parent) : [];
