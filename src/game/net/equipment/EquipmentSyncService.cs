@@ -53,6 +53,7 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         foreach (var equipmentId in contested)
             Send(StateOf(equipmentId), isCorrection: true);
         contested.Clear();
+        PlaceAbandonedTools();
     }
 
     // Every client parks the leaver's tools for itself.
@@ -64,13 +65,8 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         var released = new List<int>();
         holders.ReleaseHeldBy(player.ActorNumber, released);
         foreach (var equipmentId in released)
-        {
             Take(EquipmentState.Parked(equipmentId));
-
-            // Each saw the leaver at a slightly different place, and a later joiner would find the tool back in its bay.
-            if (RoomService.IsMaster && CarriedTool.All.FirstOrDefault(tool => tool.NetworkId == equipmentId) is { } left)
-                ReportDropped(equipmentId, left.Owner.Position.X, left.Owner.Position.Z, left.ParkedYaw);
-        }
+        PlaceAbandonedTools();
     }
 
     public override void OnRoomEvent(RoomEvent roomEvent)
@@ -140,6 +136,22 @@ public sealed class EquipmentSyncService : RoomComponent, IEquipmentSync
         heardLive.Add(state.EquipmentId);
         holders.Apply(state);
         Send(state, isCorrection: false);
+    }
+
+    /// <summary>
+    /// The Master says where the tools of leavers stand. Each client saw them let go at a slightly different place, and a later
+    /// joiner would find them back in their bays.
+    /// </summary>
+    private void PlaceAbandonedTools()
+    {
+        if (!RoomService.IsMaster)
+            return;
+
+        foreach (var tool in CarriedTool.All)
+        {
+            if (holders.Knows(tool.NetworkId) && StateOf(tool.NetworkId) is { IsHeld: false, HasPose: false })
+                ReportDropped(tool.NetworkId, tool.Owner.Position.X, tool.Owner.Position.Z, tool.ParkedYaw);
+        }
     }
 
     private void Arbitrate(EquipmentState claim, int sender)

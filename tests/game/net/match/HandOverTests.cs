@@ -14,6 +14,7 @@ public sealed class HandOverTests
         using var room = TestRoom.Start(players: 4);
         var (master, leaver, rivals) = (room.Master, room.Clients[3], room.Clients.Skip(1).Take(2).ToList());
         var leaverActor = leaver.Actor;
+        leaver.Play(player => player.Fetch(ToolKind.Blower).AppearAt(Yard.EastLane));
         master.Do(() => Shortcuts.Pay(leaverActor, 50));
         room.Settle();
 
@@ -27,6 +28,8 @@ public sealed class HandOverTests
 
         Yard.AssertIsOneFor(room);
         Assert.All(room.Master.Get(() => Yard.Ledger()), money => Assert.Equal(0, money));
+        room.Join();
+        Yard.AssertIsOneFor(room);
     }
 
     [Theory]
