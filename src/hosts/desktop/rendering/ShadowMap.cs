@@ -4,13 +4,13 @@ using Silk.NET.OpenGL;
 namespace Yardvale.Desktop;
 
 /// <summary>
-/// The sun's depth map. Scenery is drawn into it only when the view or the scenery changes, and a copy is kept; in other
-/// frames the patches that moving things covered are restored from the copy, and only those things are drawn.
+/// The sun's depth map. Scenery is drawn into it only where the view or the scenery has changed, and a copy is kept; in each
+/// frame the patches that moving things covered are restored from the copy, and only those things are drawn.
 /// </summary>
 internal sealed class ShadowMap
 {
-    /// <summary>How far the map's centre lies ahead of the camera, as a share of its width.</summary>
-    private const float Lead = 0.12f;
+    /// <summary>How far ahead of the camera the shadows are centred, in metres.</summary>
+    private const float Lead = 12;
 
     private const float SlopeBias = 1.5f;
     private const float ConstantBias = 3;
@@ -21,12 +21,15 @@ internal sealed class ShadowMap
     private readonly (uint Texture, uint Framebuffer) live;
     private readonly (uint Texture, uint Framebuffer) scenery;
     private readonly List<Rectangle> overdrawn = [];
-    private (ShadowView View, int Fingerprint) drawnScenery;
+    private readonly SceneryChanges changes = new();
+    private ShadowView drawnView;
 
     public ShadowMap(GlContext context, MeshPainter painter)
     {
         (gl, this.painter) = (context.Gl, painter);
-        quality = context.IsSoftware ? new Quality(Side: 2048, Metres: 88, Slack: 10) : new Quality(4096, 110, Slack: 1);
+
+        // In software, drawing all the scenery takes a whole frame's time, so no mere turn of the camera may move the map.
+        quality = context.IsSoftware ? new Quality(Side: 3072, Metres: 128, Slack: 28) : new Quality(4096, 110, Slack: 1);
         scenery = CreateDepthTarget();
         live = CreateDepthTarget();
     }
@@ -45,7 +48,7 @@ internal sealed class ShadowMap
         // A camera high above the yard looks at ground that is further off.
         var forward = list.Facing * Vector3.UnitZ;
         var toGround = list.Eye.Y / MathF.Max(-forward.Y, 0.5f);
-        var centre = (list.Eye + forward * MathF.Max(toGround, Lead * quality.Metres)) with { Y = 0 };
+        var centre = (list.Eye + forward * MathF.Max(toGround, Lead)) with { Y = 0 };
         if (toSun != View.ToSun || Vector3.Distance(centre, View.Centre) > quality.Slack)
             View = ShadowView.Around(centre, quality.Metres, toSun, quality.Side);
         Reach = Vector3.Transform(centre, View.WorldToMap) with { Z = 0.5f - quality.Slack / quality.Metres };
@@ -57,62 +60,51 @@ internal sealed class ShadowMap
         painter.Begin(quality.Side, quality.Side, values.SeenThrough(View.Projection));
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(SlopeBias, ConstantBias);
-        var wanted = (View, Fingerprint(list));
-        if (drawnScenery != wanted)
-        {
-            drawnScenery = wanted;
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, scenery.Framebuffer);
-            gl.Clear(ClearBufferMask.DepthBufferBit);
-            DrawCasters(list, still: true);
-            MarkOverdrawn(new Rectangle(0, 0, quality.Side, quality.Side));
-        }
+        gl.Enable(EnableCap.ScissorTest);
+        var changed = changes.Find(list);
+        if (drawnView != View)
+            DrawScenery(list, new Rectangle(0, 0, quality.Side, quality.Side));
+        else if (changed is { } bounds)
+            DrawScenery(list, View.TexelsUnder(bounds));
 
         RestoreScenery();
-        DrawCasters(list, still: false);
+        DrawMovers(list);
+        gl.Disable(EnableCap.ScissorTest);
         gl.Disable(EnableCap.PolygonOffsetFill);
         gl.ActiveTexture(GlProgram.ShadowUnit);
         gl.BindTexture(TextureTarget.Texture2D, live.Texture);
     }
 
-    /// <summary>A sum, because the order of the casters changes as renderers come and go.</summary>
-    private static int Fingerprint(DrawList list)
+    private void DrawScenery(DrawList list, Rectangle patch)
     {
-        var sum = 0;
+        drawnView = View;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, scenery.Framebuffer);
+        Overdraw(patch);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
         foreach (ref readonly var item in list.Casters)
         {
-            if (item.Placement == Placement.Still)
-                sum += HashCode.Combine(item.Mesh, item.Mesh.Version, item.Options.Bounds);
+            if (item.Placement == Placement.Still && View.TexelsUnder(item.Options.Bounds).IntersectsWith(patch))
+                painter.DrawDepth(item, list.MatricesOf(item), View.TexelMetres);
         }
-
-        return sum;
     }
 
-    private void DrawCasters(DrawList list, bool still)
+    private void DrawMovers(DrawList list)
     {
         foreach (ref readonly var item in list.Casters)
         {
-            if (item.Placement == Placement.Still != still
-                || View.TexelsUnder(item.Options.Bounds) is not { Width: > 0, Height: > 0 } texels)
-            {
+            if (item.Placement == Placement.Still || View.TexelsUnder(item.Options.Bounds) is not { Width: > 0, Height: > 0 } area)
                 continue;
-            }
 
-            if (!still)
-            {
-                // A limb may reach beyond its bounds, and a shadow left outside them would never be wiped.
-                gl.Enable(EnableCap.ScissorTest);
-                gl.Scissor(texels.X, texels.Y, (uint)texels.Width, (uint)texels.Height);
-                MarkOverdrawn(texels);
-            }
-
+            // A limb may reach beyond its bounds, and a shadow left outside them would never be wiped.
+            Overdraw(area);
             painter.DrawDepth(item, list.MatricesOf(item), View.TexelMetres);
         }
-
-        gl.Disable(EnableCap.ScissorTest);
     }
 
-    private void MarkOverdrawn(Rectangle texels)
+    /// <summary>Confines what is drawn next to these texels, and has them restored from the copy.</summary>
+    private void Overdraw(Rectangle texels)
     {
+        gl.Scissor(texels.X, texels.Y, (uint)texels.Width, (uint)texels.Height);
         for (var i = overdrawn.Count - 1; i >= 0; i--)
         {
             if (overdrawn[i].IntersectsWith(texels))
@@ -127,6 +119,7 @@ internal sealed class ShadowMap
 
     private void RestoreScenery()
     {
+        gl.Disable(EnableCap.ScissorTest);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, scenery.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, live.Framebuffer);
         foreach (var patch in overdrawn)
@@ -136,6 +129,7 @@ internal sealed class ShadowMap
         }
 
         overdrawn.Clear();
+        gl.Enable(EnableCap.ScissorTest);
     }
 
     private unsafe (uint Texture, uint Framebuffer) CreateDepthTarget()
