@@ -8,11 +8,11 @@ namespace Yardvale.Benchmarks;
 
 /// <summary>
 /// From launching the real executable to its splash; and from asking for each play scene, as the first after a launch, to the
-/// drawn frame in which the player can set to work in it.
+/// drawn frame in which the player can set to work in it. A match has seven bots.
 /// </summary>
 internal sealed class LoadBenchmark : IBenchmark
 {
-    /// <summary>Names the one scene that this process is to load. Each has a process to itself, so that its code is cold.</summary>
+    /// <summary>Names the one scene to load. Each has a process to itself, so that its code is cold.</summary>
     private const string SceneVariable = "YARDVALE_BENCHMARK_SCENE";
 
     private const int SecondsInTheMenu = 3;
@@ -70,11 +70,18 @@ internal sealed class LoadBenchmark : IBenchmark
         using var game = new TestGame();
         ReadAhead.ForTheMenuAndYards();
         game.PassTheGates();
+        var map = Enumerable.Range(0, MapCatalog.Count).FirstOrDefault(index => MapCatalog.SceneOf(index) == scene, -1);
+        if (map >= 0)
+            BotMatch.FillARoom(game, TestRoom.DefaultSetup with { MapIndex = (byte)map });
         for (var menu = Stopwatch.StartNew(); menu.Elapsed.TotalSeconds < SecondsInTheMenu;)
             RunFrame();
 
         var clock = Stopwatch.StartNew();
-        Stage.Load(scene);
+        if (map >= 0)
+            GameServices.Network!.StartMatch();
+        else
+            Stage.Load(scene);
+
         do
             RunFrame();
         while (Stage.Scene.Name != scene || PawnRegistry.Local is null);

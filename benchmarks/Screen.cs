@@ -17,7 +17,7 @@ internal sealed class Screen : IDisposable
         device.Finish();
     }
 
-    /// <summary>Runs <paramref name="measure"/> while OpenGL takes every call as usual, but leaves out the drawing itself.</summary>
+    /// <summary>Measures while OpenGL takes every call as usual, but leaves out the drawing itself.</summary>
     public T WithAnIdleDriver<T>(Func<T> measure)
     {
         using var gl = GL.GetApi(window.FindGlFunction);

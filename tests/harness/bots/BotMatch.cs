@@ -16,17 +16,10 @@ public sealed class BotMatch : TestGame
     public BotMatch(int mapIndex = MapCatalog.DefaultIndex, int seed = 0)
     {
         var code = "BOTS" + (char)('A' + seed / 8) + (char)('A' + seed % 8);
-        GameServices.Network!.HostGame(TestRoom.DefaultSetup with { Code = code, MapIndex = (byte)mapIndex });
-        var seats = TestRoom.DefaultSetup.MaxPlayers - 1;
-        for (var waited = 0; GameServices.Bots!.Roster.Count < seats; waited++)
-        {
-            Assert.True(waited < 1000, "The room did not fill with bots.");
-            Step(seconds: 0.25f);
-        }
-
-        GameServices.Network.StartMatch();
+        FillARoom(this, TestRoom.DefaultSetup with { Code = code, MapIndex = (byte)mapIndex });
+        GameServices.Network!.StartMatch();
         RunUntil(() => GameServices.Match!.Phase == MatchPhase.Active && PawnRegistry.Local is not null);
-        Bots = [.. GameServices.Bots.Roster.Select(bot => new Bot(bot, new BotWatch(PawnOf(bot.Id)), []))];
+        Bots = [.. GameServices.Bots!.Roster.Select(bot => new Bot(bot, new BotWatch(PawnOf(bot.Id)), []))];
         grassCells = StandingCells;
     }
 
@@ -36,6 +29,17 @@ public sealed class BotMatch : TestGame
     public List<float> StandingByMinute { get; } = [];
 
     private static int StandingCells => GrassField.ActiveFields.Sum(lawn => lawn.StandingCells);
+
+    /// <summary>Hosts a room, and waits in its lobby until bots have taken every other seat.</summary>
+    public static void FillARoom(TestGame game, MatchSetup setup)
+    {
+        GameServices.Network!.HostGame(setup);
+        for (var waited = 0; GameServices.Bots!.Roster.Count < setup.MaxPlayers - 1; waited++)
+        {
+            Assert.True(waited < 1000, "The room did not fill with bots.");
+            game.Step(seconds: 0.25f);
+        }
+    }
 
     /// <summary>Plays on, minute by minute, for as long as the match does.</summary>
     public BotMatch Play(int minutes = 5, Action? afterEachFrame = null)
