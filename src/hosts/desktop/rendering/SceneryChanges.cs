@@ -12,7 +12,7 @@ internal sealed class SceneryChanges
         Box3? changed = null;
         foreach (ref readonly var item in list.Casters)
         {
-            var caster = new Caster(item.Mesh, item.Mesh.Version, item.Options.Bounds);
+            var caster = new Caster(HashCode.Combine(item.Mesh, item.Mesh.Version), item.Options.Bounds);
             if (item.Placement == Placement.Still && now.Add(caster) && !before.Remove(caster))
                 changed = caster.Bounds.Including(changed ?? Box3.Empty);
         }
@@ -25,5 +25,6 @@ internal sealed class SceneryChanges
         return changed;
     }
 
-    private readonly record struct Caster(Mesh Mesh, int Version, Box3 Bounds);
+    /// <param name="Shape">A hash, because the mesh itself would be kept alive after its scene.</param>
+    private readonly record struct Caster(int Shape, Box3 Bounds);
 }

@@ -92,8 +92,11 @@ internal sealed class ShadowMap
     {
         foreach (ref readonly var item in list.Casters)
         {
-            if (item.Placement == Placement.Still || View.TexelsUnder(item.Options.Bounds) is not { Width: > 0, Height: > 0 } area)
+            if (item.Placement == Placement.Still
+                || View.TexelsUnder(item.Options.Bounds) is not { Width: > 0, Height: > 0 } area)
+            {
                 continue;
+            }
 
             // A limb may reach beyond its bounds, and a shadow left outside them would never be wiped.
             Overdraw(area);
