@@ -1,11 +1,16 @@
 using System.Runtime.InteropServices;
+using Yardvale.Core;
 
 namespace Yardvale;
 
 /// <summary>Draws the pieces on every surface as instanced quads, one batch to a tint.</summary>
 internal sealed class DebrisDrawing(MaterialTemplate template, ClippingSettings settings) : IDisposable
 {
+    /// <summary>How far above and below a piece its floor is looked for, in metres.</summary>
+    private const float FloorReach = 0.5f;
+
     private readonly Dictionary<Colour32, TintBatch> batches = [];
+    private readonly Dictionary<ClippingDebrisStore, (ClippingDebris Piece, Matrix4x4 Pose)[]> laid = [];
 
     private readonly Mesh quad = new("SM_ClippingDebris")
     {
@@ -40,20 +45,41 @@ internal sealed class DebrisDrawing(MaterialTemplate template, ClippingSettings 
         for (var i = 0; i < surfaces.Count; i++)
         {
             var store = surfaces[i].Debris;
+            if (!laid.TryGetValue(store, out var poses))
+                laid[store] = poses = new (ClippingDebris, Matrix4x4)[store.Capacity];
             for (var slot = 0; slot < store.Capacity && store.Count > 0 && room > 0; slot++)
             {
                 var piece = store.At(slot);
                 if (!piece.Exists || Vector3.Distance(piece.Position, eye) > settings.CullDistanceMetres)
                     continue;
 
+                if (poses[slot].Piece != piece)
+                    poses[slot] = (piece, Lay(piece));
+
                 var batch = BatchFor(piece.Tint);
-                batch.Bounds = batch.Bounds.Including(piece.Position);
-                batch.Instances.Add(Matrix4x4.CreateScale(settings.DebrisSizeMetres)
-                    * Matrix4x4.CreateRotationY(piece.Yaw * Scalar.ToRadians)
-                    * Matrix4x4.CreateTranslation(piece.Position + Vector3.Up * settings.DebrisLiftMetres));
+                batch.Bounds = batch.Bounds.Including(poses[slot].Pose.Translation);
+                batch.Instances.Add(poses[slot].Pose);
                 room--;
             }
         }
+    }
+
+    /// <summary>The rules take a surface to be level, but a piece is seen lying on the floor that is really there.</summary>
+    private Matrix4x4 Lay(ClippingDebris piece)
+    {
+        var above = piece.Position + Vector3.Up * FloorReach;
+        var (point, up) = Solids.CastRay(above, Vector3.Down, 2 * FloorReach, Layers.WalkableMask, out var floor)
+            ? (floor.Point, floor.Normal)
+            : (piece.Position, Vector3.Up);
+        var ahead = Rotations.OfYaw(piece.Yaw) * Vector3.Forward;
+        var right = Vector3.Cross(up, ahead).Unit;
+        return Matrix4x4.CreateScale(settings.DebrisSizeMetres) * new Matrix4x4
+        {
+            X = new Vector4(right, 0),
+            Y = new Vector4(up, 0),
+            Z = new Vector4(Vector3.Cross(right, up), 0),
+            W = new Vector4(point + Vector3.Up * settings.DebrisLiftMetres, 1),
+        };
     }
 
     private TintBatch BatchFor(Colour32 tint)

@@ -25,6 +25,28 @@ public sealed class YardPlayTests : TestGame
     }
 
     [Fact]
+    public void Clippings_are_seen_lying_on_a_sloping_path()
+    {
+        StartJob(GameServices.Jobs!.Jobs.Single(job => job.SceneName == "SP_WindingWay"));
+        foreach (var surface in Stage.Scene.FindAll<ClippingSurface>())
+        {
+            var corner = surface.Footprint.ClosestPoint(surface.Footprint.Centre + Vector2.One);
+            surface.Debris.Place(0, new ClippingDebris(1, corner.AtHeight(surface.Footprint.Height), 30, default, Value: 1));
+        }
+
+        Step();
+        var list = Drawing.List;
+        var pieces = list.MatricesOf(list.Visible.ToArray().Single(item => item.Mesh.Name == "SM_ClippingDebris")).ToArray();
+
+        Assert.Contains(pieces, pose => pose.Y.AsVector3().Unit.Y < 0.995f);
+        Assert.All(pieces, pose =>
+        {
+            Assert.True(pose.GetDeterminant() > 0);
+            Assert.True(Solids.CastRay(pose.Translation, Vector3.Down, 0.02f, Layers.WalkableMask, out _));
+        });
+    }
+
+    [Fact]
     public void A_mower_follows_the_path_up_the_knoll_and_stops_at_the_pond_and_the_wall()
     {
         var manor = GameServices.Jobs!.Jobs.Single(job => job.SceneName == SceneNames.SpWindmillManor);
