@@ -99,15 +99,15 @@ internal sealed class Studio : IDisposable
         if (options.Eye is { } eye)
             Aim(eye, Vector3.Zero, Camera.Main?.FieldOfView ?? DefaultFieldOfView);
         Step();
-        device.DrawFrame();
-        if (!device.Preparation.IsCompleted)
+        return Prepared(() =>
         {
-            device.Preparation.Wait();
             device.DrawFrame();
-        }
-
-        return device.ReadFrame();
+            return device.ReadFrame();
+        });
     }
+
+    /// <summary>A camera's view as it is now, without the interface.</summary>
+    public Texture Photograph(Camera through, int width, int height) => Prepared(() => through.Photograph(width, height)!);
 
     public void Save(Texture picture, string suffix = "")
     {
@@ -124,5 +124,18 @@ internal sealed class Studio : IDisposable
         device.Dispose();
         window.Dispose();
         dataFolder.Delete(recursive: true);
+    }
+
+    /// <summary>Takes a picture, and again if it asked for coarser meshes that had yet to be made.</summary>
+    private Texture Prepared(Func<Texture> take)
+    {
+        var before = device.Preparation;
+        before.Wait();
+        var picture = take();
+        if (device.Preparation == before)
+            return picture;
+
+        device.Preparation.Wait();
+        return take();
     }
 }

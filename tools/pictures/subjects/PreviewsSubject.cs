@@ -10,7 +10,8 @@ internal sealed class PreviewsSubject : ISubject
     private const int Oversampling = 2;
     private const int JpegQuality = 84;
 
-    public string Description => "[scene]...: retakes the previews of those jobs (or of all) in content, and shows them on a sheet.";
+    public string Description =>
+        "[scene]...: retakes the previews of those jobs (or of all) in content, and shows them on a sheet.";
 
     public void Shoot(Studio studio)
     {
@@ -26,7 +27,7 @@ internal sealed class PreviewsSubject : ISubject
         var camera = studio.Aim(view.From, view.To, view.FieldOfView);
         studio.Step();
 
-        using var large = SKBitmap.FromImage(camera.Photograph(width * Oversampling, height * Oversampling)!.Image);
+        using var large = SKBitmap.FromImage(studio.Photograph(camera, width * Oversampling, height * Oversampling).Image);
         using var small = large.Resize(new SKSizeI(width, height), new SKSamplingOptions(SKFilterMode.Linear));
         using var jpeg = small.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
         return jpeg.ToArray();

@@ -24,6 +24,9 @@ internal sealed class YardSubject : ISubject
 
     public static Vector3 Overhead(YardPlan plan) => new(0, 1.5f * MathF.Max(plan.Size.Y, 0.6f * plan.Size.X), -0.01f);
 
+    public static Vector3 FloorAt(Vector2 point) =>
+        Solids.CastRay(point.AtHeight(10), Vector3.Down, 20, Layers.WalkableMask, out var hit) ? hit.Point : point.AtHeight(0);
+
     public void Shoot(Studio studio)
     {
         var views = studio.Arguments.Skip(1).DefaultIfEmpty("picture").ToList();
@@ -50,11 +53,7 @@ internal sealed class YardSubject : ISubject
         var pawn = PawnTemplate.Build();
         pawn.SetPose(SpawnAnchorRegistry.All[0].Position, SpawnAnchorRegistry.All[0].Rotation);
         if (view.Split(',') is [var x, var z, var yaw])
-        {
-            var above = new Vector3(Number(x), 10, Number(z));
-            Solids.CastRay(above, Vector3.Down, 20, Layers.GroundMask | Layers.CarvingMask, out var floor);
-            pawn.SetPose(floor.Point, Rotations.OfYaw(Number(yaw)));
-        }
+            pawn.SetPose(FloorAt(new Vector2(Number(x), Number(z))), Rotations.OfYaw(Number(yaw)));
 
         Stage.Scene.Find<PlayerCameraRig>()!.SetTarget(Stage.Scene.Add(pawn));
         studio.Run(seconds: 0.5f);
