@@ -7,6 +7,8 @@ internal sealed class Clearance
 {
     private const float Cell = 0.25f;
 
+    private static readonly Vector2[] Steps = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
+
     private readonly HashSet<Vector2> reached = [];
 
     public Clearance(Vector2 start, float width)
@@ -17,7 +19,7 @@ internal sealed class Clearance
         while (open.TryDequeue(out var cell))
         {
             reached.Add(cell);
-            foreach (var next in (Vector2[])[cell + Vector2.UnitX, cell - Vector2.UnitX, cell + Vector2.UnitY, cell - Vector2.UnitY])
+            foreach (var next in Steps.Select(step => cell + step))
             {
                 if (tried.Add(next) && Fits(next, width))
                     open.Enqueue(next);
@@ -46,6 +48,7 @@ internal sealed class Clearance
             return false;
 
         // Half a cell is let off, since the middle of a gap need not lie on the grid.
-        return Solids.OverlapSphere((cell * Cell).AtHeight(ground + 0.45f), (width - Cell) / 2, Layers.ObstacleMask, new Collider[1]) == 0;
+        var radius = (width - Cell) / 2;
+        return Solids.OverlapSphere((cell * Cell).AtHeight(ground + 0.45f), radius, Layers.ObstacleMask, new Collider[1]) == 0;
     }
 }

@@ -22,12 +22,17 @@ public sealed class YardContentTests : TestLoop
     }
 
     [Fact]
-    public void Every_job_with_a_yard_has_its_preview()
+    public void Every_job_and_match_map_has_its_scene_and_every_job_its_preview()
     {
-        YardScenes.Register();
-        var jobs = Content.Load<JobBoard>(ContentPaths.Jobs).Jobs.Where(job => Stage.CanLoad(job.SceneName));
+        var jobs = Content.Load<JobBoard>(ContentPaths.Jobs).Jobs;
+        var maps = Enumerable.Range(0, MapCatalog.Count).Select(MapCatalog.SceneOf);
 
+        Assert.Equal(jobs.Select(job => job.SceneName).Order(), ScenesOf(plan => plan.Job));
+        Assert.Equal(maps.Order(), ScenesOf(plan => plan.Match));
         Assert.All(jobs, job => Assert.NotNull(Texture.Decode(Content.ReadBytes(Assert.IsType<string>(job.Preview)))));
+
+        static IEnumerable<string> ScenesOf(Func<YardPlan, PlayPlan?> play) =>
+            YardPlan.All.Select(plan => play(plan)?.Scene).OfType<string>().Order();
     }
 
     [Fact]

@@ -11,6 +11,7 @@ internal sealed class YardRules(Scene scene, bool isMatch)
     private const float MowerGap = 2.5f;
     private const float RideOnGap = 3.5f;
     private const float Headroom = 2.85f;
+    private const float ThinnestBarrier = 0.6f;
 
     private readonly List<CarriedTool> tools = scene.FindAll<CarriedTool>(includeInactive: true);
     private readonly List<Vector2> anchors = [.. SpawnAnchorRegistry.All.Select(anchor => anchor.Position.XZ)];
@@ -39,12 +40,22 @@ internal sealed class YardRules(Scene scene, bool isMatch)
         var ground = colliders.Single(collider => collider.Owner.Layer == Layers.Ground).Bounds;
         yield return new(ground.Min.Y >= -4 && ground.Max.Y <= 2.5f && ground.Size.Y < 3, $"The ground is too hilly: {ground}.");
 
+        // A prop's core is thinner on purpose: a deck must reach its leaves before the tool is stopped.
+        var thin = colliders
+            .Where(solid => solid.Owner.Layer == Layers.Obstacles && ThicknessOf(solid) < ThinnestBarrier - 0.001f)
+            .Where(solid => solid.Owner.FindInParents<DestructibleProp>() is null);
+        yield return None(thin.Select(solid => solid.Owner.Position.XZ), $"Barriers thinner than {ThinnestBarrier} m");
+
         var overhangs = colliders.Where(collider => collider.Owner.Layer == Layers.Canopy).ToList();
         yield return None(grass.Where((_, i) => i % 7 == 0).Where(IsUnderLowOverhang), "Grass under a low overhang");
 
         bool IsUnderLowOverhang(Vector2 cell) => cell.AtHeight((Clearance.GroundAt(cell) ?? 0) + Headroom - 0.1f) is var head
             && overhangs.Exists(box => box.Bounds.Contains(head) && Vector3.Distance(box.ClosestPoint(head), head) < 0.01f);
     }
+
+    private static float ThicknessOf(Collider solid) => solid is BoxSolid box
+        ? MathF.Min(box.Size.X * box.Owner.Scale.X, box.Size.Z * box.Owner.Scale.Z)
+        : MathF.Min(solid.Bounds.Size.X, solid.Bounds.Size.Z);
 
     private IEnumerable<Rule> Lawns()
     {
