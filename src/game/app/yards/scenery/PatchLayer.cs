@@ -9,6 +9,10 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
     private const float LayerLift = 0.022f;
 
     private const float StoneRelief = 0.014f;
+
+    /// <summary>Far off, a simplified stone is only its foot, which would flicker in the plane of the joints.</summary>
+    private const float StoneFoot = 0.005f;
+
     private const float ShallowsMetres = 1.4f;
 
     /// <summary>Footsteps tell paving by the bounds of its meshes, so those on the plot are kept small.</summary>
@@ -23,7 +27,7 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
         materials.Where(entry => entry.Key.Kind == SurfaceKind.Paving).Select(entry => entry.Value);
 
     /// <summary>The paving on the plot.</summary>
-    public IEnumerable<Patch> Paving => laid.Where(patch => patch.Surface.Kind == SurfaceKind.Paving && plot.Holds(patch.Area));
+    public IEnumerable<Patch> Paving => laid.Where(patch => patch.IsPaving && plot.Holds(patch.Area));
 
     public void Lay(PatchPlan plan)
     {
@@ -46,7 +50,7 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
         laid.Add(patch);
         plot.Cover(area, patch.Lift + (surface.Stones is null ? 0 : StoneRelief));
 
-        var isFine = surface.Kind == SurfaceKind.Paving && plot.Holds(area);
+        var isFine = patch.IsPaving && plot.Holds(area);
         var batch = new Batch(surface.AssetName, isFine ? PavingSquareMetres : WideSquareMetres, MaterialOf(surface))
         {
             CastsShadows = false,
@@ -84,26 +88,26 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
     {
         var colour = plot.Pick(patch.Surface.Colour);
         foreach (var panel in plot.Terrain.Panels(patch.Area, PavingSquareMetres))
-            batch.At(Middle(panel)).Face(panel, point => plot.Above(point, patch.Lift), Vector3.Up, colour);
+            batch.At(Outlines.Middle(panel)).Face(panel, point => plot.Above(point, patch.Lift), Vector3.Up, colour);
 
         if (patch.Surface.Stones is not { } stones)
             return;
         foreach (var tile in Tiling.Tiles(patch.Area, stones.Size.XZ))
-            SetStone(tile, stones, patch.Lift, batch.At(Middle(tile)));
+            SetStone(tile, stones, patch.Lift, batch.At(Outlines.Middle(tile)));
     }
 
     private void SetStone(Vector2[] tile, StonePlan stones, float lift, Geometry paving)
     {
         var foot = Outlines.Offset(tile, -stones.Joint / 2);
         var top = Outlines.Offset(tile, -stones.Joint / 2 - stones.Size.Y);
-        var middle = Middle(tile);
+        var middle = Outlines.Middle(tile);
         if (!top.All(corner => Outlines.Contains(tile, corner)))
             return;
 
         var colour = plot.Pick(stones.Colour, stones.Vary);
         var first = paving.Positions.Count;
         foreach (var corner in foot)
-            paving.Add(plot.Above(corner, lift), (corner - middle).Unit.AtHeight(0.9f).Unit, colour.Shaded(0.92f));
+            paving.Add(plot.Above(corner, lift + StoneFoot), (corner - middle).Unit.AtHeight(0.9f).Unit, colour.Shaded(0.92f));
         foreach (var corner in top)
             paving.Add(plot.Above(corner, lift + StoneRelief), Vector3.Up, colour);
         paving.Stitch(first, tile.Length, closed: true);
@@ -140,8 +144,6 @@ internal sealed class PatchLayer(Plot plot, ThingPlacer things)
         water.Stitch(0, rim.Points.Length, closed: true);
         water.Face(depths.Points, point => point.AtHeight(level), Vector3.Up, deep);
     }
-
-    private static Vector2 Middle(Vector2[] outline) => outline.Aggregate(Vector2.Add) / outline.Length;
 }
 
 /// <summary>A patch as it was laid, this far above the ground.</summary>

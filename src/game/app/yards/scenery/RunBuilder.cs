@@ -7,10 +7,14 @@ internal sealed class RunBuilder(Plot plot, Batch scenery)
     private const int Variants = 3;
     private const float CurveTolerance = 0.1f;
 
+    /// <summary>Sections overlap, and faces that they shared would flicker, so every other one is a little stouter.</summary>
+    private const float AlternateGirth = 1.006f;
+
     /// <summary>The bare strip under a run lies below any paving that crosses it.</summary>
     private const float VergeLift = 0.02f;
 
     private readonly Batch verges = new("Verge", 60, GroundMaterials.Grained(new Vector2(0.3f, 0.5f))) { CastsShadows = false };
+    private int sectionsBuilt;
 
     public void Build(RunPlan plan)
     {
@@ -35,7 +39,11 @@ internal sealed class RunBuilder(Plot plot, Batch scenery)
             var isClose = plot.IsInCameraReach(barrier.ToFootprint());
             var geometry = isClose ? new Geometry() : scenery.At(span.Middle);
             foreach (var section in group)
-                geometry.Append(SectionOf(plan, section.Length, endsTheLine && section == sections[^1]).Geometry, Pose(section));
+            {
+                var piece = SectionOf(plan, section.Length, endsTheLine && section == sections[^1]);
+                geometry.Append(piece.Geometry, Pose(section, girth: sectionsBuilt++ % 2 == 0 ? 1 : AlternateGirth));
+            }
+
             if (!isClose)
                 continue;
 
@@ -62,14 +70,14 @@ internal sealed class RunBuilder(Plot plot, Batch scenery)
     /// <summary>
     /// Lays a model's x axis along a section. On a slope it is sheared, not tipped, so that its posts stay upright.
     /// </summary>
-    private Matrix4x4 Pose(Stretch section)
+    private Matrix4x4 Pose(Stretch section, float girth)
     {
         var (from, to) = (plot.Terrain.Under(section.From), plot.Terrain.Under(section.To));
         return new Matrix4x4
         {
             X = new Vector4((to - from) / section.Length, 0),
-            Y = Vector4.UnitY,
-            Z = new Vector4(-section.Right.AtHeight(0), 0),
+            Y = Vector4.UnitY * girth,
+            Z = new Vector4(-section.Right.AtHeight(0) * girth, 0),
             W = new Vector4((from + to) / 2, 1),
         };
     }

@@ -25,6 +25,7 @@ internal sealed record Thing(ModelPiece Model, Vector3 Position, float Yaw, floa
     }
 }
 
+/// <summary>A volume of a model where it stands: the ground under it, and the heights that it spans.</summary>
 internal readonly record struct ThingVolume(string Tag, TurnedRect Ground, float Bottom, float Top)
 {
     /// <summary>Its rectangle, thickened so that nothing at speed passes through.</summary>
@@ -47,4 +48,6 @@ internal static class VolumeTags
 
     /// <summary>Stops nothing, but fades the model when it hides the pawn.</summary>
     public const string Canopy = "canopy";
+
+    public static bool IsKnown(string tag) => tag is Solid or Round or Floor or Canopy;
 }

@@ -27,7 +27,7 @@ internal sealed class ThingPlacer(Plot plot, Batch nearScenery, Batch farScenery
         foreach (var tile in Tiling.Tiles(area.Grown(-0.15f), new Vector2(bed.Spacing)))
         {
             if (Outlines.SignedArea(tile) > 0.55f * bed.Spacing * bed.Spacing)
-                Merge(Choose(plan, new Spot(tile.Aggregate(Vector2.Add) / tile.Length, 0)));
+                Merge(Choose(plan, new Spot(Outlines.Middle(tile), 0)));
         }
     }
 
@@ -53,6 +53,9 @@ internal sealed class ThingPlacer(Plot plot, Batch nearScenery, Batch farScenery
     private void Place(Thing thing)
     {
         var volumes = thing.Volumes.ToList();
+        if (volumes.Select(volume => volume.Tag).FirstOrDefault(tag => !VolumeTags.IsKnown(tag)) is { } stranger)
+            throw new InvalidDataException($"{thing.Model.Name} has a volume of the unknown kind \"{stranger}\"");
+
         var isClose = volumes.Any(volume => plot.IsInCameraReach(volume.Ground.ToFootprint()));
         foreach (var volume in volumes.Where(volume => volume.Tag != VolumeTags.Canopy))
             plot.Cover(volume.Tag == VolumeTags.Round ? volume.Disc : volume.Barrier.ToFootprint(), Plot.SlabLift);
@@ -76,8 +79,6 @@ internal sealed class ThingPlacer(Plot plot, Batch nearScenery, Batch farScenery
                 plot.Block(volume.Disc, volume.Top - thing.Position.Y, instance);
             else if (volume.Tag == VolumeTags.Solid)
                 plot.Block(volume.Barrier, volume.Top - thing.Position.Y, instance);
-            else if (volume.Tag != VolumeTags.Floor)
-                throw new InvalidDataException($"{thing.Model.Name} has a volume of the unknown kind \"{volume.Tag}\"");
         }
     }
 

@@ -15,6 +15,9 @@ public static class Outlines
     public static Vector2[] Anticlockwise(IReadOnlyList<Vector2> outline) =>
         SignedArea(outline) >= 0 ? [.. outline] : [.. outline.Reverse()];
 
+    /// <summary>The mean of the corners.</summary>
+    public static Vector2 Middle(IReadOnlyList<Vector2> outline) => outline.Aggregate(Vector2.Add) / outline.Count;
+
     public static bool Contains(ReadOnlySpan<Vector2> outline, Vector2 point)
     {
         var inside = false;

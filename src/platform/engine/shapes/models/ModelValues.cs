@@ -3,6 +3,8 @@ namespace Yardvale.Engine;
 /// <summary>The named numbers that a model's formulas can see. A name added later hides an earlier one.</summary>
 public sealed class ModelValues
 {
+    internal const string CopyNumber = "i";
+
     private readonly ModelValues? outer;
     private readonly string name;
     private readonly float value;
@@ -12,8 +14,6 @@ public sealed class ModelValues
 
     /// <summary>No values but the number of the copy being made.</summary>
     public static ModelValues Empty { get; } = new(null, CopyNumber, 0);
-
-    internal static string CopyNumber => "i";
 
     public float this[string wanted] =>
         wanted == name ? value : outer?[wanted] ?? throw new InvalidDataException($"there is no value \"{wanted}\"");

@@ -13,6 +13,7 @@ internal static class NodeForm
     /// <summary>The node's shape, or none when it is only a group or a marker.</summary>
     public static Geometry? Make(ShapeNode node, ModelValues values, Random random)
     {
+        Check(node);
         var bevel = node.Bevel?.In(values);
         if (node.Box?.Vector(values) is { } size)
         {
@@ -25,8 +26,7 @@ internal static class NodeForm
 
         if (node.Tube is not null)
         {
-            var radius = node.Radius?.In(values) ?? 0;
-            var points = node.Tube.Select(point => point.Count == 4 ? point.In(values) : point.In(values) with { W = radius });
+            var points = node.Tube.Select(point => point.Count == 4 ? point.In(values) : point.In(values) with { W = Radius() });
             var (path, isLoop) = Line(node, [.. points], values);
             return Forms.Tube(path, isLoop, Sides(node, values, TubeSides));
         }
@@ -46,6 +46,20 @@ internal static class NodeForm
         var (section, arc) = (profile.ConvertAll(point => point.AsVector2()), node.Arc?.In(values) ?? 360);
         var spun = node.Open ? Forms.Sleeve(section, sides, arc) : Forms.Lathe(section, isClosed, sides, arc);
         return node.Axis switch { "x" => Swap(spun, 0, 1), "z" => Swap(spun, 1, 2), _ => spun };
+
+        float Radius() => node.Radius?.In(values) ?? throw new InvalidDataException("a tube needs a radius");
+    }
+
+    /// <summary>Refuses the slips that would otherwise lose or spoil a shape without a word.</summary>
+    private static void Check(ShapeNode node)
+    {
+        object?[] shapes = [node.Box, node.Blob, node.Tube, node.Extrude, node.Lathe, node.Torus, node.Cylinder];
+        if (shapes.Count(shape => shape is not null) > 1)
+            throw new InvalidDataException("a node holds one shape, and more go in its \"shapes\"");
+        if (node.Axis is not (null or "x" or "y" or "z"))
+            throw new InvalidDataException($"\"{node.Axis}\" is not an axis");
+        if (node.Steps < 1)
+            throw new InvalidDataException("a bevel needs at least one step");
     }
 
     private static (List<Vector4> Points, bool IsClosed)? Profile(ShapeNode node, ModelValues values, float bevel)
