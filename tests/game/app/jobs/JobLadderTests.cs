@@ -1,6 +1,6 @@
+using Xunit.Abstractions;
 using Yardvale.Core;
 using Yardvale.Harness;
-using Xunit.Abstractions;
 
 namespace Yardvale.App.Tests;
 
