@@ -7,7 +7,10 @@ public sealed class PlayPlan
 {
     public required string Scene { get; init; }
 
-    /// <summary>Where pawns start. Someone playing alone gets the westernmost.</summary>
+    /// <summary>
+    /// Where pawns start. Someone playing alone gets the westernmost. The view opens along the yaw and the keys steer by the
+    /// view, so only a yaw square to the lawn lets them mow along its edges.
+    /// </summary>
     public List<Vector3> Anchors { get; init; } = [];
 
     public Dictionary<ToolKind, List<Vector3>> Tools { get; init; } = [];
