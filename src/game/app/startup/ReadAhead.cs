@@ -1,3 +1,5 @@
+using Quillmark.CrossPromo;
+using Quillmark.Localization;
 using Yardvale.Core;
 using Yardvale.Toolkit;
 
@@ -14,10 +16,16 @@ public static class ReadAhead
         () => Each("ui/styles", "*.css", StyleSheet.Load),
         () => Each("ui/art", "*.svg", Picture.Load),
         () => Each("ui/icons", "*.svg", Picture.Load),
+        () => Shader.All,
         () => Content.Load<CosmeticCatalog>(ContentPaths.Cosmetics),
-        () => Content.Load<CosmeticPackCatalog>(ContentPaths.CosmeticSets),
         () => Content.Load<JobBoard>(ContentPaths.Jobs),
-        () => YardPlan.All.Count());
+        () => YardPlan.All.Count(),
+        () => Content.Load<CosmeticPackCatalog>(ContentPaths.CosmeticSets),
+        () => Content.Load<AchievementCatalog>(ContentPaths.Awards),
+        () => Content.Load<TutorialCourse>(ContentPaths.Coaching),
+        () => Content.Load<LocaleCatalog>(ContentPaths.Locales),
+        () => Content.Load<PromoCatalogAsset>(ContentPaths.OtherGames),
+        () => Content.Load<BotsConfig>(ContentPaths.Bots));
 
     /// <summary>Call it once the game is running: documents need its kinds of element, and sounds the speakers.</summary>
     public static void ForTheMenuAndYards() => Start(
