@@ -23,10 +23,6 @@ public readonly record struct JobProgress(int StandingCells, int DebrisSeen, int
 
     public bool IsComplete => Total > 0 && Done >= Total;
 
-    public bool IsCuttingDone => CutCells >= Asked(StandingCells, CutCells);
-
-    public bool IsSweepingDone => SweptPieces >= Asked(DebrisSeen, SweptPieces);
-
     /// <summary>All there is, until the work is signed off; from then on, just what was done.</summary>
     public static int Asked(int standing, int done)
     {

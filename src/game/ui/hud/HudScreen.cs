@@ -113,7 +113,6 @@ public sealed class HudScreen : ScreenController, IMatchHud
     public void SetRunBudget(float fill, bool isRunning, bool canRun) => pawn?.SetRunBudget(fill, isRunning, canRun);
     public void ClearRunBudget() => pawn?.ClearRunBudget();
     public void SetPassMark(int percent) => progress?.SetPassMark(percent);
-    public void SetWorkLeft(bool grass, bool debris) => progress?.SetWorkLeft(grass, debris);
     public void SetRuin(int percent) => progress?.SetRuin(percent);
     public void ClearRuin() => progress?.ClearRuin();
     public void SetTimeRemaining(float seconds) => progress?.SetTimeRemaining(seconds);

@@ -51,26 +51,6 @@ public sealed class FirstJobTests : PlayerAtTheKeys
     }
 
     [Fact]
-    public void Past_the_pass_mark_the_player_is_told_which_work_is_left()
-    {
-        StartJob();
-        StandBehindTheMower();
-        Ui.Press(Key.E);
-        Hold(Key.Space, 1);
-        Hold(Key.W, 2);
-        Assert.False(Ui.Shows("WorkLeft"));
-
-        Credit(0.8f);
-        Run(1.Seconds());
-        Assert.Equal((true, true), (Ui.Shows("GrassLeft"), Ui.Shows("DebrisLeft")));
-        Ui.AssertTextFits();
-
-        Credit(0.99f - (float)Job.Progress.CutCells / Job.Progress.StandingCells);
-        Run(1.Seconds());
-        Assert.Equal((false, true), (Ui.Shows("GrassLeft"), Ui.Shows("DebrisLeft")));
-    }
-
-    [Fact]
     public void A_player_ahead_of_the_cards_is_not_asked_for_what_is_done_and_can_skip_the_rest()
     {
         StartJob();

@@ -36,16 +36,6 @@ public sealed class HudJobBinder : Component
         CatchUp();
     }
 
-    // Every frame, since either kind of work can be signed off without the percentage changing.
-    protected override void OnFrame()
-    {
-        if (run?.Progress is not { } progress)
-            return;
-
-        var isPaid = IsPaid(progress);
-        Hud.SetWorkLeft(grass: isPaid && !progress.IsCuttingDone, debris: isPaid && !progress.IsSweepingDone);
-    }
-
     protected override void OnDisable()
     {
         GameServices.JobChanged -= OnJobChanged;
@@ -109,9 +99,8 @@ public sealed class HudJobBinder : Component
             ShowMissingKey();
     }
 
-    private bool IsPaid(JobProgress progress) => progress.Percent >= run?.Job?.PassPercent;
-
-    private void OnProgress(JobProgress progress) => Hud.SetCompletion(progress.Percent, IsPaid(progress));
+    private void OnProgress(JobProgress progress) =>
+        Hud.SetCompletion(progress.Percent, isPaid: progress.Percent >= run?.Job?.PassPercent);
 
     private void OnRuin(JobRuin ruin) => Hud.SetRuin(ruin.Percent);
 

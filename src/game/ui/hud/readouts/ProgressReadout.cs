@@ -10,22 +10,12 @@ internal sealed class ProgressReadout(Element root)
     private readonly Gauge completion = new(root.Require("CompletionRow"), root.Require<Label>("CompletionLabel"));
     private readonly Gauge ruin = new(root.Require("RuinRow"), root.Require<Label>("RuinLabel"));
     private readonly Element passMark = root.Require("PassMark");
-    private readonly Element workLeft = root.Require("WorkLeft");
-    private readonly Element grassLeft = root.Require("GrassLeft");
-    private readonly Element debrisLeft = root.Require("DebrisLeft");
     private readonly NumberLabel clock = new(root.Require<Label>("TimerLabel"), seconds => UiStrings.Clock(seconds));
 
     public void SetCompletion(int percent, bool isPaid)
     {
         completion.Show(percent);
         completion.Row.SetClass(UiElements.Live, isPaid);
-    }
-
-    public void SetWorkLeft(bool grass, bool debris)
-    {
-        UiElements.SetVisible(workLeft, grass || debris);
-        UiElements.SetVisible(grassLeft, grass);
-        UiElements.SetVisible(debrisLeft, debris);
     }
 
     public void SetPassMark(int percent) => passMark.Style.Left = Length.Percent(percent);
