@@ -7,7 +7,8 @@ public sealed class CosmeticCatalog : Asset
 
     private Dictionary<int, CosmeticItem>? byId;
 
-    public IReadOnlyList<CosmeticItem> Items { get; init; } = [];
+    /// <summary>An empty entry in the file is left out.</summary>
+    public IReadOnlyList<CosmeticItem> Items { get; init => field = [.. value.OfType<CosmeticItem>()]; } = [];
 
     public CosmeticItem? Find(int id) => (byId ??= Items.MapById(item => item.Id, Plural)).GetValueOrDefault(id);
 

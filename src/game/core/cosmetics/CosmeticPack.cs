@@ -51,7 +51,7 @@ public sealed class CosmeticPack : NamedAsset
             else if (member.Acquisition != CosmeticAcquisition.Pack)
             {
                 yield return $"{member} is inside {this} but is not a Pack item, so it is on a shelf as well. "
-                    + "An item sold inside a pack is never sold on its own (4.4).";
+                    + "An item sold inside a pack is never sold on its own.";
             }
         }
     }

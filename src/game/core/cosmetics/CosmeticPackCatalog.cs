@@ -7,7 +7,8 @@ public sealed class CosmeticPackCatalog : Asset
 
     private Dictionary<int, CosmeticPack>? byId;
 
-    public IReadOnlyList<CosmeticPack> Packs { get; init; } = [];
+    /// <summary>An empty entry in the file is left out.</summary>
+    public IReadOnlyList<CosmeticPack> Packs { get; init => field = [.. value.OfType<CosmeticPack>()]; } = [];
 
     public CosmeticPack? Find(int id) => (byId ??= Packs.MapById(pack => pack.Id, Plural)).GetValueOrDefault(id);
 

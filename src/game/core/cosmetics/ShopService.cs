@@ -91,7 +91,8 @@ public sealed class ShopService : IShopService
     private bool Grant(IEnumerable<CosmeticItem> items)
     {
         var anyNew = false;
-        foreach (var item in items)
+        // A set's empty member slot grants nothing, and keeps the set from ever counting as owned.
+        foreach (var item in items.OfType<CosmeticItem>())
             anyNew |= Profile.Grant(item.Id);
 
         return anyNew;

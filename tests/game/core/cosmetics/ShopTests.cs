@@ -68,6 +68,22 @@ public sealed class ShopTests : FreshPlayer
     }
 
     [Fact]
+    public void Empty_entries_in_the_catalogs_are_passed_over()
+    {
+        var patchy = new CosmeticPack { Id = 2, Value = 10, Members = [Cape, null!] };
+        var packs = new CosmeticPackCatalog { Packs = [null!, patchy] };
+        var shelf = new ShopService(Save, new CosmeticCatalog { Items = [null!, Tee, Cape] }, packs, Wallet);
+        Wallet.TryGrant(1, 10, WalletSource.Grant);
+
+        Assert.Equal(PurchaseResult.Bought, shelf.TryPurchase(packs.Find(2)));
+
+        Assert.Same(Tee, shelf.Catalog!.StarterFor(CosmeticSlot.Shirt));
+        Assert.True(shelf.IsOwned(Cape));
+        Assert.False(shelf.OwnsPack(patchy));
+        Assert.False(loadout.TryWearSet(patchy));
+    }
+
+    [Fact]
     public void Trying_on_changes_what_is_shown_and_nothing_that_is_saved_or_sent()
     {
         var shown = new List<(short Shirt, short Hat)>();
