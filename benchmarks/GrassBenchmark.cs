@@ -7,7 +7,7 @@ namespace Yardvale.Benchmarks;
 
 /// <summary>
 /// A yard of 2,800 square metres, crossed by paths and hedges: baking it and finding its reachable grass, then whole frames
-/// of mowing it and blowing its paths under a camera.
+/// of mowing it and blowing its paths under a camera, the grass's draws prepared in each.
 /// </summary>
 internal sealed class GrassBenchmark : IBenchmark
 {
@@ -27,8 +27,14 @@ internal sealed class GrassBenchmark : IBenchmark
         var blower = garden.AddPlayer(control: PawnControl.Bot, actor: 2);
         blower.Pawn.GrabTool(garden.AddTool(ToolKind.Blower, Vector3.Zero), seatImmediately: true);
 
-        report.Add("bake_ms", Timing.Of(() => Garden.AddLawn(Vector2.Zero, Size), calls: 1, warmUpCalls: 0).MeanMs);
-        report.Add("reach_ms", Timing.Of(() => GrassReachability.Survey(mower.Pawn), calls: 1, warmUpCalls: 0).MeanMs);
+        // A job opens only once its yard has baked and its reachable grass is found, so the reach figure holds both.
+        GrassField? lawn = null;
+        var bake = Timing.Of(() => lawn = Garden.AddLawn(Vector2.Zero, Size), calls: 1, warmUpCalls: 0);
+        var (standing, unreachable) = (0, 0);
+        var survey = Timing.Of(() => (standing, unreachable) = GrassReachability.Survey(mower.Pawn), calls: 1, warmUpCalls: 0);
+        report.Add("bake_ms", bake.MeanMs);
+        report.Add("reach_ms", bake.MeanMs + survey.MeanMs);
+        report.Add("reachable_m2", (standing - unreachable) * lawn!.ProgressCellArea);
 
         Paddock.AddCamera();
         mower.StartEngine();
@@ -40,6 +46,7 @@ internal sealed class GrassBenchmark : IBenchmark
         report.Add("frame_alloc_bytes", frame.BytesPerCall);
         report.Add("cells_cut", garden.Sync.ReportedCells.Count);
         report.Add("pieces_blown", paths.Sum(path => path.Debris.ClearedCount));
+        report.Add("blade_draws", Drawing.List.Visible.ToArray().Count(draw => draw.Placement == Placement.Instanced));
 
         // Up the side of one path after another, at 3 m/s, with the blower following on the paving.
         void Work()

@@ -22,6 +22,7 @@ internal sealed class LawnSubject : ISubject
         rig.SetTarget(pawn.Owner);
         studio.Run(seconds: 1);
         studio.Shoot("before");
+        ShootFromAbove(studio, "above-before");
         studio.Run(seconds: 1);
         studio.Shoot("gust");
 
@@ -30,6 +31,7 @@ internal sealed class LawnSubject : ISubject
         Drive(studio, pawn, new(0, 7), new(5, 7));
         rig.SetTarget(pawn.Owner);
         studio.Shoot("corner");
+        ShootFromAbove(studio, "above-after");
 
         Drive(studio, pawn, new(11, 13), new(0.7f, 13));
         for (var x = 0.7f; x < 5; x += 1.4f)
@@ -42,6 +44,14 @@ internal sealed class LawnSubject : ISubject
         studio.Shoot("close");
         CheckMask(GrassField.ActiveFields[0]);
         ShootFinds(studio, scene);
+    }
+
+    /// <summary>The first turn of the drive from over the tree's side, the same before as after, so the swath can be traced.</summary>
+    private static void ShootFromAbove(Studio studio, string suffix)
+    {
+        var above = studio.Aim(new Vector3(-4, 8, -2), new Vector3(2.5f, 0, 5), fieldOfView: 55);
+        studio.Shoot(suffix);
+        above.Owner.Destroy();
     }
 
     private static void ShootFinds(Studio studio, Scene scene)

@@ -45,6 +45,22 @@ public sealed class ClippingTests : Garden
     }
 
     [Fact]
+    public void A_blower_pushes_a_piece_down_its_plume_and_leaves_it_where_the_plume_gives_out()
+    {
+        var path = AddPath(new(-2, -1), new(4, 20));
+        path.Debris.Place(0, Piece(1, new(0.3f, 0.02f, 3)));
+        var player = AddPlayerWith(ToolKind.Blower);
+
+        player.StartEngine().Wait(2.Seconds());
+
+        var piece = path.Debris.At(0);
+        Assert.True(piece.Exists && !path.Debris.IsCleared(0));
+        Assert.Equal((0.3f, 0.02f), (piece.Position.X, piece.Position.Y));
+        Assert.InRange(piece.Position.Z, 3.2f, 3.6f);
+        Assert.Equal(0, GameServices.Score.LocalMoney);
+    }
+
+    [Fact]
     public void Only_the_nearest_pieces_are_kept_and_the_first_of_equals()
     {
         var nearest = new NearestDebris();

@@ -16,6 +16,23 @@ public sealed class FieldTests : Garden
         Assert.Equal((192, 98), (lawn.CutMask!.Width, lawn.CutMask.Height));
     }
 
+    [Theory]
+    [InlineData(8, 0.1f, 40, 192, 12)]
+    [InlineData(8.1875f, 0.12f, 41, 196, 11)]
+    [InlineData(8.5f, 0.12f, 42, 204, 11)]
+    public void Texel_counts_and_the_carved_margin_round_half_to_even(
+        float width, float carveMargin, int groundTexels, int maskTexels, int grassBeforePath)
+    {
+        // A margin of half a ground texel carves nothing; 196.5 and 42.5 texels go down to the even count.
+        AddPath(new(3, -1), new(2, 10));
+        var lawn = AddLawn(Vector2.Zero, new(width, 4));
+        lawn.CarveMargin = carveMargin;
+        lawn.Bake();
+
+        Assert.Equal((groundTexels, maskTexels), (GroundMap.Bake(lawn)!.Texture.Width, lawn.CutMask!.Width));
+        Assert.Equal(grassBeforePath, lawn.ProgressCells[..lawn.ProgressWidth].IndexOf(GrassField.NoGrassCell));
+    }
+
     [Fact]
     public void Edge_grass_is_the_band_by_the_border_and_the_paving_that_lies_in_a_volume()
     {

@@ -13,6 +13,7 @@ public sealed class PocketTests : Garden
     [InlineData(5, 5, false, 25)]
     [InlineData(12, 3, false, 36)]
     [InlineData(3, 3, true, 9)]
+    [InlineData(1, 16, true, 16)]
     public void An_island_falls_whole_if_it_is_small_and_has_no_edge_grass_and_otherwise_not_at_all(
         int width, int depth, bool touchesEdge, int left)
     {
@@ -30,6 +31,19 @@ public sealed class PocketTests : Garden
     }
 
     [Fact]
+    public void A_thin_patch_too_large_to_fall_is_not_cut_away_piece_by_piece()
+    {
+        // An L one cell wide along two sides: a fill that gives up part way must not leave the rest to fall as a pocket.
+        var lawn = AddLawn(new(5), new(4));
+        AddPlayerWith(ToolKind.PushMower).StartEngine();
+
+        MowAllBut(lawn, cell => cell < Side || cell % Side == 0);
+        Run(2.Seconds());
+
+        Assert.Equal(2 * Side - 1, lawn.StandingCells);
+    }
+
+    [Fact]
     public void A_large_patch_on_one_lawn_does_not_shield_the_same_cells_of_another()
     {
         var (first, second) = (AddLawn(new(5), new(4)), AddLawn(new(10), new(4)));
@@ -44,6 +58,9 @@ public sealed class PocketTests : Garden
         Assert.Equal((36, 0), (first.StandingCells, second.StandingCells));
     }
 
-    private static void MowAllBut(GrassField lawn, int width, int depth) => lawn.ApplyRemoteCells(
-        [.. Enumerable.Range(0, Side * Side).Where(cell => cell % Side >= width || cell / Side >= depth)], GrassField.Restore);
+    private static void MowAllBut(GrassField lawn, int width, int depth) =>
+        MowAllBut(lawn, cell => cell % Side < width && cell / Side < depth);
+
+    private static void MowAllBut(GrassField lawn, Func<int, bool> kept) =>
+        lawn.ApplyRemoteCells([.. Enumerable.Range(0, Side * Side).Where(cell => !kept(cell))], GrassField.Restore);
 }
