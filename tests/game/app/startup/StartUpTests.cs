@@ -115,7 +115,7 @@ public sealed class StartUpTests : TestLoop
             Step(6);
         }
 
-        Assert.Equal(40, GameServices.Wallet!.Balance);
+        Assert.Equal((SceneNames.MainMenu, 40), (Stage.Scene.Name, GameServices.Wallet!.Balance));
         Assert.Equal(1, Logged.ExpectError("The preferences could not be written"));
         Assert.Equal(1, Logged.ExpectError("The games service refused the profile"));
 
@@ -124,6 +124,8 @@ public sealed class StartUpTests : TestLoop
         Step(6);
         Relaunch();
         Assert.Equal(41, GameServices.Wallet!.Balance);
+
+        // The saved games have caught up as well.
         File.Delete(Path.Combine(Device.DataFolder, Preferences.FileName));
         Relaunch();
         Step(6);
