@@ -55,24 +55,34 @@ public sealed class ServicesHostTests
     }
 
     [Theory]
-    [InlineData("/legal/", "200 OK")]
-    [InlineData("/../secret.txt", "404")]
-    [InlineData("/%2e%2e/secret.txt", "404")]
-    [InlineData("/legal/..%2f..%2fsecret.txt", "404")]
-    [InlineData("/..\\secret.txt", "404")]
-    public void The_web_host_serves_its_folder_and_nothing_outside_it(string path, string status)
+    [InlineData("/legal/", true)]
+    [InlineData("/../secret.txt", false)]
+    [InlineData("/%2e%2e/secret.txt", false)]
+    [InlineData("/legal/..%2f..%2fsecret.txt", false)]
+    [InlineData("/..\\secret.txt", false)]
+    [InlineData("{outside}/secret.txt", false)]
+    [InlineData("/{outside}/secret.txt", false)]
+    [InlineData("http://127.0.0.1/../secret.txt", false)]
+    [InlineData("/linked/secret.txt", false)]
+    [InlineData("/linked.txt", false)]
+    public void The_web_host_serves_its_folder_and_nothing_outside_it(string path, bool isServed)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.PathOf("web/legal"));
         File.WriteAllText(folder.PathOf("web/legal/index.html"), "policy");
         File.WriteAllText(folder.PathOf("secret.txt"), "secret");
+        Directory.CreateSymbolicLink(folder.PathOf("web/linked"), folder.Location);
+        File.CreateSymbolicLink(folder.PathOf("web/linked.txt"), folder.PathOf("secret.txt"));
         using var web = WebServer.TryStart(new IPEndPoint(IPAddress.Loopback, 0), folder.PathOf("web"))!;
 
         // By hand, because an HTTP client would tidy the path first.
         using var browser = new TcpClient("127.0.0.1", web.Port);
-        browser.GetStream().Write(Encoding.ASCII.GetBytes($"GET {path} HTTP/1.0\r\n\r\n"));
+        var target = path.Replace("{outside}", folder.Location.TrimStart('/'), StringComparison.Ordinal);
+        browser.GetStream().Write(Encoding.ASCII.GetBytes($"GET {target} HTTP/1.0\r\n\r\n"));
 
-        Assert.Contains(status, new StreamReader(browser.GetStream()).ReadLine());
+        var answer = new StreamReader(browser.GetStream()).ReadToEnd();
+        Assert.Equal(isServed, answer.StartsWith("HTTP/1.1 200 OK", StringComparison.Ordinal));
+        Assert.DoesNotContain("secret", answer, StringComparison.Ordinal);
     }
 
     [Fact]
