@@ -35,6 +35,29 @@ public sealed class ServicesHostTests
     }
 
     [Fact]
+    public void Ports_that_other_programs_hold_leave_the_game_offline_within_three_seconds()
+    {
+        using var rooms = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        using var web = new TcpListener(IPAddress.Loopback, 0);
+        web.Start();
+        var settings = new ServiceSettings
+        {
+            RoomPort = (ushort)((IPEndPoint)rooms.Client.LocalEndPoint!).Port,
+            WebHost = $"http://127.0.0.1:{((IPEndPoint)web.LocalEndpoint).Port}",
+        };
+        using var network = new UdpNetwork(settings.RoomPort);
+        using var services = new EmbeddedServices(settings);
+        var ann = new Member("Ann", services.Dial, TimeProvider.System);
+        network.Members.Add(ann);
+        var start = Stopwatch.GetTimestamp();
+
+        Assert.True(ann.Client.Connect("1"));
+
+        Assert.Equal(["disconnected ServerUnreachable"], network.Hear(ann, "disconnected ServerUnreachable"));
+        Assert.True(Stopwatch.GetElapsedTime(start) < 3.Seconds());
+    }
+
+    [Fact]
     public void A_room_outlasts_stray_datagrams_and_frames_longer_than_the_servers_patience()
     {
         using var network = new UdpNetwork();
