@@ -85,6 +85,7 @@ public sealed class ServicesHostTests
     [InlineData("/..\\secret.txt", false)]
     [InlineData("{outside}/secret.txt", false)]
     [InlineData("/{outside}/secret.txt", false)]
+    [InlineData("//{outside}/secret.txt", false)]
     [InlineData("http://127.0.0.1/../secret.txt", false)]
     [InlineData("/linked/secret.txt", false)]
     [InlineData("/linked.txt", false)]
