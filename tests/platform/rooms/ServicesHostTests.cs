@@ -113,17 +113,18 @@ public sealed class ServicesHostTests
     public void The_server_program_hosts_a_room_for_another_process_refuses_a_taken_port_and_stops_cleanly()
     {
         using var server = StartServer("--room-port", "0");
+        Process? rival = null;
         try
         {
-            var port = Regex.Match(server.StandardOutput.ReadLine()!, @"UDP port (\d+)").Groups[1].Value;
+            var port = Regex.Match(Within(server.StandardOutput.ReadLineAsync()), @"UDP port (\d+)").Groups[1].Value;
             using var network = new UdpNetwork(int.Parse(port));
             var (ann, bob) = (network.Host("Ann"), network.Join("Bob\nforged line"));
             bob.Client.Leave();
             network.Hear(ann, "2 gone");
 
-            using var rival = StartServer("--room-port", port);
-            Assert.Matches($"^Cannot listen on UDP port {port} [^\n]*\n$", rival.StandardError.ReadToEnd());
-            rival.WaitForExit();
+            rival = StartServer("--room-port", port);
+            Assert.Matches($"^Cannot listen on UDP port {port} [^\n]*\n$", Within(rival.StandardError.ReadToEndAsync()!));
+            Assert.True(rival.WaitForExit(30.Seconds()));
             Assert.Equal(1, rival.ExitCode);
 
             // Windows has no signal that one process can send another.
@@ -133,13 +134,22 @@ public sealed class ServicesHostTests
             Process.Start("sh", ["-c", $"kill -TERM {server.Id}"]).Dispose();
             Assert.True(server.WaitForExit(30.Seconds()));
             Assert.Equal(0, server.ExitCode);
-            Assert.Contains("'Bob?forged line' left room 'room'", server.StandardOutput.ReadToEnd());
+            var logged = Within(server.StandardOutput.ReadToEndAsync()!);
+            Assert.Contains("'Bob?forged line' (", logged);
+            Assert.Contains("joined room 'room' as actor 2.", logged);
+            Assert.Contains("'Bob?forged line' left room 'room'.", logged);
+            Assert.EndsWith("Stopping.\n", logged);
         }
         finally
         {
             server.Kill();
+            rival?.Kill();
+            rival?.Dispose();
         }
     }
+
+    /// <summary>Whatever goes wrong in the other process, the test ends.</summary>
+    private static string Within(Task<string?> reading) => reading.WaitAsync(30.Seconds()).GetAwaiter().GetResult() ?? "";
 
     private static Process StartServer(params string[] arguments) => Process.Start(new ProcessStartInfo(
         "dotnet",
