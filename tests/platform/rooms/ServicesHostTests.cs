@@ -135,8 +135,7 @@ public sealed class ServicesHostTests
             Assert.True(server.WaitForExit(30.Seconds()));
             Assert.Equal(0, server.ExitCode);
             var logged = Within(server.StandardOutput.ReadToEndAsync()!);
-            Assert.Contains("'Bob?forged line' (", logged);
-            Assert.Contains("joined room 'room' as actor 2.", logged);
+            Assert.Matches(@"'Bob\?forged line' \([^)\n]+\) joined room 'room' as actor 2\.", logged);
             Assert.Contains("'Bob?forged line' left room 'room'.", logged);
             Assert.EndsWith("Stopping.\n", logged);
         }
