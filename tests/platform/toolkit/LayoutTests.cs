@@ -77,6 +77,13 @@ public class LayoutTests : PageTest
         "justify-content:flex-end;align-items:center;padding:20px [position:absolute;width:40px;height:40px]",
         "180 240 40 40")]
 
+    // Between top and bottom, an element that aligns itself keeps its height; one that does not stretches.
+    [InlineData(
+        "align-items:center [position:absolute;top:10%;bottom:20px;align-self:center;height:50px] "
+        + "[position:absolute;top:10px;bottom:10px;align-self:flex-end;padding:5px] "
+        + "[position:absolute;top:10px;bottom:30px;width:20px]",
+        "200 130 0 50 | 390 280 10 10 | 190 10 20 260")]
+
     // Auto margins centre between offsets.
     [InlineData("[position:absolute;inset:0;margin:auto;width:100px;height:100px]", "150 100 100 100")]
 
