@@ -41,11 +41,11 @@ internal static class AbsoluteLayout
 
         /// <summary>
         /// Held by both offsets from top and bottom, an element that aligns itself (other than by stretching) keeps the height
-        /// of its content, and sits in the room between them as a browser puts it: 0 at the top, 1 at the bottom. Otherwise
-        /// not a number.
+        /// of its content, and unless auto margins place it, sits in the room between them as a browser puts it: 0 at the
+        /// top, 1 at the bottom. Otherwise not a number.
         /// </summary>
         private float OwnShare =>
-            axis == Axis.Vertical && Start.IsKnown() && End.IsKnown() && axis.AutoMargins(style) == 0
+            axis == Axis.Vertical && Start.IsKnown() && End.IsKnown()
                 ? style.Word(P.AlignSelf) switch
                 {
                     Keyword.FlexStart => 0,
@@ -86,12 +86,12 @@ internal static class AbsoluteLayout
         {
             var taken = size + axis.Margins(style);
             var margin = axis.MarginStart(style);
-            if (OwnShare.IsKnown())
+            if (OwnShare.IsKnown() && axis.AutoMargins(style) == 0)
             {
-                // What is too tall for the room between the offsets is kept from rising above the parent.
-                var room = whole - Start - axis.OffsetEnd(style, whole) - taken;
-                var aligned = Border + Start + margin + room * OwnShare;
-                return room < 0 ? MathF.Max(aligned, Border) : aligned;
+                // What is too tall for the room between the offsets is kept inside the parent, and below its top.
+                var room = whole - Start - End - taken;
+                var aligned = Border + Start + room * OwnShare;
+                return margin + (room < 0 ? MathF.Max(MathF.Min(aligned, Border + whole - taken), Border) : aligned);
             }
 
             if (!Start.IsKnown())
