@@ -33,7 +33,9 @@ internal sealed class RoomsBenchmark : IBenchmark
         var talkers = new List<Talker>();
         try
         {
-            var port = int.Parse(Regex.Match(server.StandardOutput.ReadLine()!, @"UDP port (\d+)").Groups[1].Value);
+            // A server that never says where it listens must not hold the run up for ever.
+            var first = server.StandardOutput.ReadLineAsync().WaitAsync(Patience).GetAwaiter().GetResult();
+            var port = int.Parse(Regex.Match(first ?? "", @"UDP port (\d+)").Groups[1].Value);
             _ = server.StandardOutput.ReadToEndAsync();
             for (var room = 0; room < Rooms; room++)
                 FillRoom(talkers, port, $"room {room}");
@@ -54,7 +56,10 @@ internal sealed class RoomsBenchmark : IBenchmark
         members[0].Client.Create(name, new RoomOptions { Seats = Seats });
         Pump(members, () => members[0].Client.Room is not null);
         members.ForEach(member => member.Client.Join(name));
-        Pump(members, () => members.All(member => member.Client.Room?.Players.Count == Seats));
+
+        // Waiting out the patience for each of a hundred rooms would take hours.
+        if (!Pump(members, () => members.All(member => member.Client.Room?.Players.Count == Seats)))
+            throw new TimeoutException($"Room {name} did not fill up in {Patience.TotalSeconds} seconds.");
     }
 
     private static void Measure(List<Talker> talkers, Process server, Report report)
@@ -92,10 +97,17 @@ internal sealed class RoomsBenchmark : IBenchmark
         });
     }
 
-    private static void Pump(List<Talker> talkers, Func<bool> isDone)
+    /// <summary>Steps everybody until it is done, or for as long as the patience lasts, and says which.</summary>
+    private static bool Pump(List<Talker> talkers, Func<bool> isDone)
     {
-        for (var start = Stopwatch.GetTimestamp(); !isDone() && Stopwatch.GetElapsedTime(start) < Patience; Thread.Sleep(1))
+        for (var start = Stopwatch.GetTimestamp(); !isDone(); Thread.Sleep(1))
+        {
+            if (Stopwatch.GetElapsedTime(start) >= Patience)
+                return false;
             talkers.ForEach(talker => talker.Step());
+        }
+
+        return true;
     }
 
     private sealed class Talker : RoomComponent, IRoomStage

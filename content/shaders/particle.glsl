@@ -22,7 +22,17 @@ void main() {
     float opacity = 1.0;
     float sun = 0.7 + 0.3 * tumble;
 #endif
-    vec3 world = aPosition + (uCameraRight * corner.x + uCameraUp * corner.y) * (0.5 * aExtra.x);
+    vec3 centre = aPosition;
+#ifdef PUFF
+    // A puff that sinks into the ground would show a hard edge where it meets it. Brought towards the eye by its radius,
+    // and shrunk to keep its size on the screen, it stays in front of the ground that lies under it.
+    vec3 toEye = uCameraPosition - centre;
+    float eyeDistance = max(length(toEye), 1e-4);
+    float pull = min(0.5 * aExtra.x * length(corner), 0.5 * eyeDistance);
+    centre += toEye * (pull / eyeDistance);
+    corner *= (eyeDistance - pull) / eyeDistance;
+#endif
+    vec3 world = centre + (uCameraRight * corner.x + uCameraUp * corner.y) * (0.5 * aExtra.x);
     gl_Position = uViewProjection * vec4(world, 1.0);
     vColour = vec4(finish(toLinear(aColour.rgb) * (uSkyFill + uSunColour * sun), haze(world)), aColour.a * opacity);
     vCorner = aUv;

@@ -4,7 +4,19 @@ using Yardvale.Desktop;
 ReadAhead.ForTheSplash();
 var appData = Environment.GetFolderPath(
     Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-using var folder = DataFolder.Claim(Path.Combine(appData, "Yardvale"));
+DataFolder folder;
+try
+{
+    folder = DataFolder.Claim(Path.Combine(appData, "Yardvale"));
+}
+catch (IOException full)
+{
+    // Before the log is open, so the terminal is the only place to say it.
+    Console.Error.WriteLine($"Yardvale cannot open another window. {full.Message}");
+    return 1;
+}
+
+using var claimed = folder;
 using var log = new LogFile(Path.Combine(folder.Location, "yardvale.log"));
 try
 {

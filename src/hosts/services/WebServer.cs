@@ -31,7 +31,7 @@ public sealed class WebServer : IDisposable
         var app = builder.Build();
         app.UseFileServer(new FileServerOptions
         {
-            FileProvider = Directory.Exists(folder) ? new PhysicalFileProvider(folder) : new NullFileProvider(),
+            FileProvider = Directory.Exists(folder) ? new FolderFiles(folder) : new NullFileProvider(),
         });
         try
         {

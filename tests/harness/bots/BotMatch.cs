@@ -2,7 +2,7 @@ using Yardvale.Core;
 
 namespace Yardvale.Harness;
 
-/// <summary>A whole game that hosts a five-minute free-for-all, and stands by while seven bots play it.</summary>
+/// <summary>A whole game that hosts a free-for-all, and stands by while seven bots play it.</summary>
 public sealed class BotMatch : TestGame
 {
     private const float StuckSeconds = 15;
@@ -13,10 +13,11 @@ public sealed class BotMatch : TestGame
     private readonly int grassCells;
 
     /// <param name="seed">Decides who the bots are, and how good.</param>
-    public BotMatch(int mapIndex = MapCatalog.DefaultIndex, int seed = 0)
+    /// <param name="duration">Five minutes, as most players choose.</param>
+    public BotMatch(int mapIndex = MapCatalog.DefaultIndex, int seed = 0, MatchDuration duration = MatchDuration.FiveMinutes)
     {
         var code = "BOTS" + (char)('A' + seed / 8) + (char)('A' + seed % 8);
-        FillARoom(this, TestRoom.DefaultSetup with { Code = code, MapIndex = (byte)mapIndex });
+        FillARoom(this, TestRoom.DefaultSetup with { Code = code, MapIndex = (byte)mapIndex, Duration = duration });
         GameServices.Network!.StartMatch();
         RunUntil(() => GameServices.Match!.Phase == MatchPhase.Active && PawnRegistry.Local is not null);
         Bots = [.. GameServices.Bots!.Roster.Select(bot => new Bot(bot, new BotWatch(PawnOf(bot.Id)), []))];

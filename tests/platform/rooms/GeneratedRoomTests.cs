@@ -95,6 +95,18 @@ public sealed class GeneratedRoomTests
         iter: 1500,
         threads: 1);
 
+    [Fact]
+    public void A_server_that_never_stops_sending_holds_up_no_frame()
+    {
+        var endless = new EndlessLink();
+        var bob = new Member("Bob", () => endless, TimeProvider.System);
+
+        bob.Client.Connect("1");
+        bob.Client.Dispatch();
+
+        Assert.InRange(endless.Taken, 1, EndlessLink.Most - 1);
+    }
+
     private static List<string> Writes(IEnumerable<string> heard) =>
         [.. heard.Where(line => line.StartsWith("room ") || line.StartsWith("event ") || char.IsDigit(line[0]))];
 
@@ -153,5 +165,29 @@ public sealed class GeneratedRoomTests
         public bool TryReceive(out byte[] packet) => Forged.TryDequeue(out packet!) || real.TryReceive(out packet!);
 
         public void Close() => real.Close();
+    }
+
+    /// <summary>A server that has always just sent the time again, up to a point that a stalled test still reaches.</summary>
+    private sealed class EndlessLink : ILink
+    {
+        public const int Most = 1_000_000;
+
+        public int Taken { get; private set; }
+
+        public bool HasEnded => false;
+
+        public void Send(ReadOnlySpan<byte> packet)
+        {
+        }
+
+        public bool TryReceive(out byte[] packet)
+        {
+            packet = [0, 0, 0, 0, (byte)Notice.Time];
+            return Taken < Most && ++Taken > 0;
+        }
+
+        public void Close()
+        {
+        }
     }
 }

@@ -151,6 +151,22 @@ public abstract class RoomContractTests(Network network) : IDisposable
     }
 
     [Fact]
+    public void A_closed_room_turns_away_even_a_player_whose_seat_it_holds()
+    {
+        var (ann, bob) = (network.Host("Ann", HoldsSeats), network.Join("Bob"));
+        ann.Room.SetAccess(isOpen: false, isVisible: false);
+        network.Until(() => !bob.Room.IsOpen);
+
+        bob.Link!.Close();
+        network.Hear(ann, "2 dropped");
+
+        var back = network.Connect("Bob");
+        back.Client.Join("room");
+        network.Hear(back, "join failed 32764");
+        Assert.True(ann.Room.Players[1].IsInactive);
+    }
+
+    [Fact]
     public void A_held_seat_runs_out_and_an_empty_room_goes_with_its_last_player()
     {
         var (ann, bob) = (network.Host("Ann", new() { DroppedPlayerLifetime = 200.Ms() }), network.Join("Bob"));

@@ -35,6 +35,29 @@ public sealed class ServicesHostTests
     }
 
     [Fact]
+    public void Ports_that_other_programs_hold_leave_the_game_offline_within_three_seconds()
+    {
+        using var rooms = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        using var web = new TcpListener(IPAddress.Loopback, 0);
+        web.Start();
+        var settings = new ServiceSettings
+        {
+            RoomPort = (ushort)((IPEndPoint)rooms.Client.LocalEndPoint!).Port,
+            WebHost = $"http://127.0.0.1:{((IPEndPoint)web.LocalEndpoint).Port}",
+        };
+        using var network = new UdpNetwork(settings.RoomPort);
+        using var services = new EmbeddedServices(settings);
+        var ann = new Member("Ann", services.Dial, TimeProvider.System);
+        network.Members.Add(ann);
+        var start = Stopwatch.GetTimestamp();
+
+        Assert.True(ann.Client.Connect("1"));
+
+        Assert.Equal(["disconnected ServerUnreachable"], network.Hear(ann, "disconnected ServerUnreachable"));
+        Assert.True(Stopwatch.GetElapsedTime(start) < 3.Seconds());
+    }
+
+    [Fact]
     public void A_room_outlasts_stray_datagrams_and_frames_longer_than_the_servers_patience()
     {
         using var network = new UdpNetwork();
@@ -55,41 +78,53 @@ public sealed class ServicesHostTests
     }
 
     [Theory]
-    [InlineData("/legal/", "200 OK")]
-    [InlineData("/../secret.txt", "404")]
-    [InlineData("/%2e%2e/secret.txt", "404")]
-    [InlineData("/legal/..%2f..%2fsecret.txt", "404")]
-    [InlineData("/..\\secret.txt", "404")]
-    public void The_web_host_serves_its_folder_and_nothing_outside_it(string path, string status)
+    [InlineData("/legal/", true)]
+    [InlineData("/../secret.txt", false)]
+    [InlineData("/%2e%2e/secret.txt", false)]
+    [InlineData("/legal/..%2f..%2fsecret.txt", false)]
+    [InlineData("/..\\secret.txt", false)]
+    [InlineData("{outside}/secret.txt", false)]
+    [InlineData("/{outside}/secret.txt", false)]
+    [InlineData("//{outside}/secret.txt", false)]
+    [InlineData("http://127.0.0.1/../secret.txt", false)]
+    [InlineData("/linked/secret.txt", false)]
+    [InlineData("/linked.txt", false)]
+    public void The_web_host_serves_its_folder_and_nothing_outside_it(string path, bool isServed)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.PathOf("web/legal"));
         File.WriteAllText(folder.PathOf("web/legal/index.html"), "policy");
         File.WriteAllText(folder.PathOf("secret.txt"), "secret");
+        Directory.CreateSymbolicLink(folder.PathOf("web/linked"), folder.Location);
+        File.CreateSymbolicLink(folder.PathOf("web/linked.txt"), folder.PathOf("secret.txt"));
         using var web = WebServer.TryStart(new IPEndPoint(IPAddress.Loopback, 0), folder.PathOf("web"))!;
 
         // By hand, because an HTTP client would tidy the path first.
         using var browser = new TcpClient("127.0.0.1", web.Port);
-        browser.GetStream().Write(Encoding.ASCII.GetBytes($"GET {path} HTTP/1.0\r\n\r\n"));
+        var target = path.Replace("{outside}", folder.Location.TrimStart('/'), StringComparison.Ordinal);
+        browser.GetStream().Write(Encoding.ASCII.GetBytes($"GET {target} HTTP/1.0\r\n\r\n"));
 
-        Assert.Contains(status, new StreamReader(browser.GetStream()).ReadLine());
+        var answer = new StreamReader(browser.GetStream()).ReadToEnd();
+        Assert.Equal(isServed, answer.StartsWith("HTTP/1.1 200 OK", StringComparison.Ordinal));
+        Assert.DoesNotContain("secret", answer, StringComparison.Ordinal);
     }
 
     [Fact]
     public void The_server_program_hosts_a_room_for_another_process_refuses_a_taken_port_and_stops_cleanly()
     {
         using var server = StartServer("--room-port", "0");
+        Process? rival = null;
         try
         {
-            var port = Regex.Match(server.StandardOutput.ReadLine()!, @"UDP port (\d+)").Groups[1].Value;
+            var port = Regex.Match(Within(server.StandardOutput.ReadLineAsync()), @"UDP port (\d+)").Groups[1].Value;
             using var network = new UdpNetwork(int.Parse(port));
             var (ann, bob) = (network.Host("Ann"), network.Join("Bob\nforged line"));
             bob.Client.Leave();
             network.Hear(ann, "2 gone");
 
-            using var rival = StartServer("--room-port", port);
-            Assert.Matches($"^Cannot listen on UDP port {port} [^\n]*\n$", rival.StandardError.ReadToEnd());
-            rival.WaitForExit();
+            rival = StartServer("--room-port", port);
+            Assert.Matches($"^Cannot listen on UDP port {port} [^\n]*\n$", Within(rival.StandardError.ReadToEndAsync()!));
+            Assert.True(rival.WaitForExit(30.Seconds()));
             Assert.Equal(1, rival.ExitCode);
 
             // Windows has no signal that one process can send another.
@@ -99,13 +134,21 @@ public sealed class ServicesHostTests
             Process.Start("sh", ["-c", $"kill -TERM {server.Id}"]).Dispose();
             Assert.True(server.WaitForExit(30.Seconds()));
             Assert.Equal(0, server.ExitCode);
-            Assert.Contains("'Bob?forged line' left room 'room'", server.StandardOutput.ReadToEnd());
+            var logged = Within(server.StandardOutput.ReadToEndAsync()!);
+            Assert.Matches(@"'Bob\?forged line' \([^)\n]+\) joined room 'room' as actor 2\.", logged);
+            Assert.Contains("'Bob?forged line' left room 'room'.", logged);
+            Assert.EndsWith("Stopping.\n", logged);
         }
         finally
         {
             server.Kill();
+            rival?.Kill();
+            rival?.Dispose();
         }
     }
+
+    /// <summary>Whatever goes wrong in the other process, the test ends.</summary>
+    private static string Within(Task<string?> reading) => reading.WaitAsync(30.Seconds()).GetAwaiter().GetResult() ?? "";
 
     private static Process StartServer(params string[] arguments) => Process.Start(new ProcessStartInfo(
         "dotnet",

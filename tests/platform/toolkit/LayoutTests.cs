@@ -77,6 +77,21 @@ public class LayoutTests : PageTest
         "justify-content:flex-end;align-items:center;padding:20px [position:absolute;width:40px;height:40px]",
         "180 240 40 40")]
 
+    // Between top and bottom, an element that aligns itself keeps its height, where auto margins still put it; one that does
+    // not align itself stretches.
+    [InlineData(
+        "align-items:center [position:absolute;top:10%;bottom:20px;align-self:center;height:50px] "
+        + "[position:absolute;top:10px;bottom:10px;align-self:flex-end;padding:5px] "
+        + "[position:absolute;top:10px;bottom:30px;width:20px] "
+        + "[position:absolute;top:30px;bottom:30px;align-self:flex-end;margin:auto 0 [height:40px]]",
+        "200 130 0 50 | 390 280 10 10 | 190 10 20 260 | 400 130 0 40 | 400 130 0 40")]
+
+    // One too tall for the room between its offsets is kept inside its parent, and below its top.
+    [InlineData(
+        "[height:0 [position:absolute;top:21px;bottom:0;align-self:center;height:26px]] "
+        + "[position:absolute;top:200px;bottom:150px;align-self:flex-end;height:80px]",
+        "0 0 400 0 | 200 0 0 26 | 400 120 0 80")]
+
     // Auto margins centre between offsets.
     [InlineData("[position:absolute;inset:0;margin:auto;width:100px;height:100px]", "150 100 100 100")]
 

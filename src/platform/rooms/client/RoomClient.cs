@@ -8,6 +8,10 @@ namespace Yardvale.Rooms;
 /// </summary>
 public sealed class RoomClient(RoomAccess access, IRoomStage stage)
 {
+    // Far more than a room's fastest talk in one frame. A server that sends faster than it can be read has the rest read in
+    // later frames, or the connection closes for it, but it cannot keep one frame from ever ending.
+    private const int MostNoticesPerDispatch = 10_000;
+
     // Short, because a game waits for the outcome even to play alone.
     private static readonly TimeSpan ConnectDeadline = TimeSpan.FromSeconds(2.75);
 
@@ -127,7 +131,7 @@ public sealed class RoomClient(RoomAccess access, IRoomStage stage)
         current.Clock.Advance();
         try
         {
-            while (!stage.IsLoading)
+            for (var handled = 0; !stage.IsLoading && handled < MostNoticesPerDispatch; handled++)
             {
                 Room?.Objects.ShowArrivals();
                 if (!current.TryAdvance())

@@ -26,7 +26,8 @@ internal static class AbsoluteLayout
         private readonly float whole = outer - (parent is null ? 0 : axis.Borders(parent));
 
         /// <summary>The size that the style fixes, by itself or by both offsets.</summary>
-        public float Stated => axis.Size(style, whole).Or(whole - Start - End - axis.Margins(style));
+        public float Stated =>
+            axis.Size(style, whole).Or(OwnShare.IsKnown() ? float.NaN : whole - Start - End - axis.Margins(style));
 
         public float Room =>
             (Start.IsKnown() || End.IsKnown() ? whole - Start.Or(0) - End.Or(0) : RestingRoom) - axis.Margins(style);
@@ -37,6 +38,22 @@ internal static class AbsoluteLayout
         private float End => MathF.Min(axis.OffsetEnd(style, whole), (whole - Start).Or(float.PositiveInfinity));
 
         private float Border => parent is null ? 0 : axis.BorderStart(parent);
+
+        /// <summary>
+        /// Held by both offsets from top and bottom, an element that aligns itself (other than by stretching) keeps the height
+        /// of its content, and unless auto margins place it, sits in the room between them as a browser puts it: 0 at the
+        /// top, 1 at the bottom. Otherwise not a number.
+        /// </summary>
+        private float OwnShare =>
+            axis == Axis.Vertical && Start.IsKnown() && End.IsKnown()
+                ? style.Word(P.AlignSelf) switch
+                {
+                    Keyword.FlexStart => 0,
+                    Keyword.Center => 0.5f,
+                    Keyword.FlexEnd => 1,
+                    _ => float.NaN,
+                }
+                : float.NaN;
 
         /// <summary>
         /// Without offsets it rests where an only child would: 0 at the start of the content box, 1 at its end.
@@ -69,6 +86,14 @@ internal static class AbsoluteLayout
         {
             var taken = size + axis.Margins(style);
             var margin = axis.MarginStart(style);
+            if (OwnShare.IsKnown() && axis.AutoMargins(style) == 0)
+            {
+                // What is too tall for the room between the offsets is kept inside the parent, and below its top.
+                var room = whole - Start - End - taken;
+                var aligned = Border + Start + room * OwnShare;
+                return margin + (room < 0 ? MathF.Max(MathF.Min(aligned, Border + whole - taken), Border) : aligned);
+            }
+
             if (!Start.IsKnown())
                 return margin.Or(0) + (End.IsKnown() ? Border + whole - End - taken : RestingPoint - taken * RestingShare);
             if (margin.IsKnown() || !End.IsKnown())

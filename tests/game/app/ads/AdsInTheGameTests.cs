@@ -13,7 +13,8 @@ public sealed class AdsInTheGameTests : GameWithAds
     public void Consent_follows_the_age_question_and_then_the_banner_fills_its_slot_in_any_window_but_never_in_play()
     {
         ReachTheAgeQuestion();
-        Assert.False(Ui.Shows("ConsentForm"));
+        var (consent, ads) = (GameServices.AdConsent!, GameServices.Ads!);
+        Assert.False(Ui.Shows("ConsentForm") || consent.IsPrivacyOptionsRequired || ads.IsAvailable);
         AnswerAge(30);
         Back();
         Assert.False(GameServices.Ads!.IsAvailable);

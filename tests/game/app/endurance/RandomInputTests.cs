@@ -8,9 +8,13 @@ public sealed class RandomInputTests : GameWithAds
 {
     private const float SlowFrameSeconds = 1f / 20f;
 
+    // Three seeds of three legs make half an hour of play.
+    private const float LegSeconds = 200;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void Random_input_breaks_nothing_in_the_menus_a_job_or_a_match(int seed)
     {
         var monkey = new Monkey(Ui, seed);
@@ -25,10 +29,10 @@ public sealed class RandomInputTests : GameWithAds
         LetLoose(monkey);
     }
 
-    /// <summary>Two minutes of it, and then back to the menu from wherever it has got to.</summary>
+    /// <summary>Three minutes and twenty seconds of it, and then back to the menu from wherever it has got to.</summary>
     private void LetLoose(Monkey monkey)
     {
-        for (var seconds = 0f; seconds < 120; seconds += SlowFrameSeconds)
+        for (var seconds = 0f; seconds < LegSeconds; seconds += SlowFrameSeconds)
         {
             monkey.Act();
             Step(1, SlowFrameSeconds);

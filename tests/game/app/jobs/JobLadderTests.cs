@@ -13,14 +13,14 @@ public sealed class JobLadderTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(JobScenes))]
-    public void A_steady_worker_passes_the_job_in_time_and_can_finish_it(string scene)
+    public void A_steady_worker_passes_the_job_and_finishes_it_in_time(string scene)
     {
         using var game = new TestGame();
 
         var report = JobWorker.Work(game, JobIn(scene));
 
         output.WriteLine(report.ToString());
-        Assert.True(report.HasPassed && report.SecondsToFinish is not null, report.ToString());
+        Assert.True(report.HasPassed && report.SecondsToFinish <= report.Job.DurationSeconds, report.ToString());
     }
 
     [Fact]

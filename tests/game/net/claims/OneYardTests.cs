@@ -1,3 +1,4 @@
+using System.Globalization;
 using Yardvale.App;
 using Yardvale.Core;
 using Yardvale.Harness;
@@ -49,6 +50,53 @@ public sealed class OneYardTests
         Assert.Equal(before.Zip(earned, (had, money) => had + (int)(money + 0.5f)), workers.Select(client => client.Clippings));
         Assert.All(room.Clients, client => Assert.DoesNotContain(
             client.Logged, line => line.Text.Contains("actor", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Fact]
+    public void Two_games_in_processes_of_their_own_mow_blow_and_wreck_over_UDP_and_agree_and_each_is_paid_once()
+    {
+        using var server = new ServerProcess();
+        using var ann = GameProcess.Start(server.RoomPort, seed: 1);
+        using var bob = GameProcess.Start(server.RoomPort, seed: 2);
+        GameProcess[] both = [ann, bob];
+        var before = both.Select(game => int.Parse(game.Ask("clippings"))).ToList();
+        var code = ann.Ask("host");
+        Assert.Equal(nameof(NetworkConnectionState.InRoom), bob.Ask($"join {code}"));
+        ann.Ask("start");
+        Assert.All(both, game => game.Ask("caught-up"));
+
+        ann.Ask("mow");
+        bob.Ask("wreck-and-blow");
+        Assert.All(both, game => game.Ask("wait 3"));
+
+        var (master, guest) = (ann.Yard(), bob.Yard());
+        Assert.NotEmpty(master.MownCells);
+        Assert.NotEmpty(master.ClearedSlots);
+        Assert.NotEmpty(master.WreckedProps);
+        Assert.Equal(master.MownCells, guest.MownCells);
+        Assert.Equal(master.ClearedSlots, guest.ClearedSlots);
+        Assert.Equal(master.Clippings, guest.Clippings);
+        Assert.Equal(master.WreckedProps, guest.WreckedProps);
+        Assert.Equal(master.Holders, guest.Holders);
+        Assert.Equal(master.Ledger, guest.Ledger);
+        Assert.Equal(master.ParkedPlaces.Count, guest.ParkedPlaces.Count);
+        Assert.All(
+            master.ParkedPlaces.Zip(guest.ParkedPlaces),
+            pair => Assert.InRange(
+                Vector2.Distance(new(pair.First[0], pair.First[1]), new(pair.Second[0], pair.Second[1])), 0f, 0.03f));
+        Assert.Equal(master.SecondsRemaining, guest.SecondsRemaining, 1f);
+        Assert.Equal(master.MowerFuel, guest.MowerFuel, 0.01f);
+
+        var earned = both.Select(game => float.Parse(game.Ask("local-money"), CultureInfo.InvariantCulture)).ToList();
+        ann.Ask("call-it");
+        Assert.All(both, game => game.Ask("wait 2"));
+        Assert.All(both, game => game.Ask("leave"));
+        Assert.All(both, game => game.Ask("wait 2"));
+
+        Assert.All(earned, money => Assert.True(money > 1f));
+        Assert.Equal(
+            before.Zip(earned, (had, money) => had + (int)(money + 0.5f)), both.Select(game => int.Parse(game.Ask("clippings"))));
+        Assert.All(both, game => Assert.Equal("", game.Ask("errors")));
     }
 
     [Fact]

@@ -65,6 +65,30 @@ public sealed class WireFormatTests
     }
 
     [Fact]
+    public void No_run_of_bytes_of_any_length_throws_in_any_decoder()
+    {
+        var assembler = new SnapshotAssembler();
+        Gen.Byte.Array[0, 300].Sample(
+            bytes =>
+            {
+                foreach (var kind in new[] { NetEventCodes.CutBatch, NetEventCodes.PropDestroyBatch,
+                    NetEventCodes.ClippingsCleared, NetEventCodes.EquipmentChanged, NetEventCodes.MoneyCommit,
+                    NetEventCodes.Snapshot })
+                {
+                    Reencode(kind, bytes);
+                }
+
+                FuelMessage.Read(bytes);
+                SpecialItemCodec.TryDecodeClaim(bytes, out _);
+                SpecialItemCodec.TryDecodePlan(bytes, new SpecialItemPlan());
+                assembler.Expect(bytes is [_, var tag, ..] ? tag : (byte)0);
+                assembler.Add(bytes);
+            },
+            iter: 20_000,
+            threads: 1);
+    }
+
+    [Fact]
     public void A_flood_of_repeated_and_descending_runs_decodes_to_each_cell_once()
     {
         var runs = Enumerable.Range(0, 10_000).SelectMany(i => new byte[] { 0, (byte)(199 - i % 200), 255 });

@@ -1,3 +1,4 @@
+using CsCheck;
 using Yardvale.App;
 using Yardvale.Core;
 using Yardvale.Harness;
@@ -55,6 +56,36 @@ public sealed class HostilePeerTests
     }
 
     [Fact]
+    public void No_mangled_roster_ledger_or_plan_throws_for_those_who_play_or_those_who_join()
+    {
+        using var room = TestRoom.Start(players: 2, bots: true, latency: 0.Ms());
+        var (vandal, visitor) = (room.Guest, room.Launch());
+        string[] keys = [RoomPropertyKeys.Bots, RoomPropertyKeys.Snapshot, RoomPropertyKeys.Items];
+        room.RunUntil(() => room.Master.Get(() => Values(keys)).All(value => value is { Length: > 0 }));
+        var valid = room.Master.Get(() => Values(keys));
+
+        var anyKey = Gen.Int[0, keys.Length - 1];
+        Gen.Select(anyKey, Gen.Select(Gen.Int[0, 200], Gen.Byte).Array[1, 4], Gen.Int[-6, 6]).Sample(
+            (index, edits, growth) =>
+            {
+                var bytes = valid[index]!.ToArray();
+                Array.Resize(ref bytes, Math.Max(bytes.Length + growth, 0));
+                foreach (var (at, value) in edits.Where(_ => bytes.Length > 0))
+                    bytes[at % bytes.Length] = value;
+                Write(room, vandal, [keys[index]], bytes);
+            },
+            iter: 150,
+            threads: 1);
+        room.Join(visitor);
+        room.Skip(2.Seconds());
+        visitor.Do(() => GameServices.Network!.LeaveMatch());
+        room.Skip(1.Seconds());
+
+        Assert.True(room.Master.IsMaster);
+        Assert.Equal(2, room.Master.Get(() => RoomService.Room!.Players.Count(player => !player.IsInactive)));
+    }
+
+    [Fact]
     public void No_flood_provokes_the_Master_into_flooding_the_server_itself()
     {
         using var room = TestRoom.Start(players: 4);
@@ -91,6 +122,9 @@ public sealed class HostilePeerTests
         room.Settle();
         Assert.True(master.IsMaster);
     }
+
+    private static byte[]?[] Values(string[] keys) =>
+        [.. keys.Select(key => RoomService.Room!.Properties.GetValueOrDefault(key) as byte[])];
 
     private static void Write(TestRoom room, TestClient vandal, string[] keys, object? value)
     {

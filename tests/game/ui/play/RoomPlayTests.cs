@@ -113,6 +113,22 @@ public sealed class RoomPlayTests
     }
 
     [Fact]
+    public void A_crew_s_job_that_ends_while_a_guest_is_asked_to_leave_shows_its_results_alone()
+    {
+        using var room = Start(2, CrewJob);
+        room.Master.Do(() => (GameServices.Job as ICoopJob)?.Begin());
+        room.Settle();
+        Click(room, room.Guest, "PauseButton", "LeaveButton");
+        Assert.True(room.Guest.Shows("Modal"));
+
+        room.Master.Do(DoTheWholeJob);
+        room.Settle();
+
+        Assert.True(room.Guest.Shows("CutValue"));
+        Assert.Equal((false, false), (room.Guest.Shows("Modal"), room.Guest.Shows("PauseHost")));
+    }
+
+    [Fact]
     public void A_guest_who_inherits_a_crew_can_begin_its_job_and_then_retry_it()
     {
         using var room = Start(4, CrewJob);

@@ -41,13 +41,15 @@ public sealed class QueryTests : TestLoop
     [Fact]
     public void Box_casts_and_overlaps_agree_with_searching_through_the_shape()
     {
-        var colliders = Scatter();
+        const float Reach = 4f;
+        var (colliders, struck) = (Scatter(), 0);
         for (var round = 0; round < 60; round++)
         {
             var (centre, half, turn, direction) = (Point(6f), Vector3.Abs(Point(1.5f)), Turn(), Point(1f).Unit);
             var (x, y, z) = (turn * Vector3.Right * half.X, turn * Vector3.Up * half.Y, turn * Vector3.Forward * half.Z);
             float BoxGap(Collider collider, Vector3 at) =>
                 Least(a => Least(b => Least(c => DistanceTo(collider, at + x * a + y * b + z * c))));
+            float GapAt(Collider collider, float along) => BoxGap(collider, centre + direction * along);
 
             var near = colliders.Where(collider => DistanceTo(collider, centre) < half.Length()).ToList();
             AssertOverlaps(
@@ -56,13 +58,33 @@ public sealed class QueryTests : TestLoop
                 Solids.OverlapCapsule(centre - x, centre + x, half.Y, LayerSet.All, found),
                 colliders,
                 collider => Least(a => DistanceTo(collider, centre + x * a)) - half.Y);
+            AssertOverlaps(
+                Solids.OverlapSphere(centre, half.Z, LayerSet.All, found),
+                colliders,
+                collider => DistanceTo(collider, centre) - half.Z);
 
-            foreach (var hit in hits.Take(Solids.CastBox(centre, half, turn, direction, 4f, LayerSet.All, hits)))
+            var count = Solids.CastBox(centre, half, turn, direction, Reach, LayerSet.All, hits);
+            var alongThePath = colliders.Where(collider =>
+                DistanceTo(collider, centre + direction * Reach / 2f) < half.Length() + Reach / 2f).ToList();
+            Assert.All(hits.Take(count), hit => Assert.Contains(hit.Collider, alongThePath));
+            foreach (var collider in alongThePath)
             {
-                var gap = BoxGap(hit.Collider, centre + direction * hit.Distance);
-                Assert.InRange(gap, hit.Distance > 0f ? -Tolerance : float.MinValue, Tolerance);
+                var (atStart, least) = (GapAt(collider, 0f), Least(t => GapAt(collider, Reach / 2f * (1f + t))));
+                if (MathF.Abs(atStart) < Tolerance || MathF.Abs(least) < Tolerance)
+                    continue;
+
+                var hit = hits.Take(count).SingleOrDefault(hit => hit.Collider == collider);
+                Assert.Equal(least < 0f || atStart < 0f, hit.Collider is not null);
+                if (hit.Collider is null)
+                    continue;
+
+                struck++;
+                Assert.InRange(GapAt(collider, hit.Distance), atStart < 0f ? float.MinValue : -Tolerance, Tolerance);
+                Assert.True(atStart < 0f ? hit.Distance == 0f : GapAt(collider, hit.Distance - 0.05f) > 0f);
             }
         }
+
+        Assert.InRange(struck, 80, int.MaxValue);
     }
 
     [Fact]

@@ -13,14 +13,19 @@ public sealed class LifecycleTests : TestLoop
         Stage.Register("Test", scene =>
         {
             scene.Add("b").Add(new Probe("b", calls));
-            scene.Add("a").Add(new EarlyProbe("a", calls));
+            scene.Add("a").Add(new EarlyProbe("a", calls) { RoutineAtStart = true });
         });
 
         Stage.Load("Test");
         Step(seconds: 0.025f);
 
-        AssertCalls("a.wake a.enable b.wake b.enable loaded a.start b.start Incoming Input a.physics b.physics Physics "
-            + "a.frame b.frame Animation a.late b.late Outgoing Interface Drawing");
+        AssertCalls("a.wake a.enable b.wake b.enable loaded a.start a.routine b.start Incoming Input a.physics b.physics "
+            + "Physics a.frame b.frame Animation a.late b.late Outgoing Interface Drawing");
+
+        calls.Clear();
+        Step(seconds: 0.025f);
+        AssertCalls("Incoming Input a.physics b.physics Physics a.frame b.frame a.routine Animation a.late b.late Outgoing "
+            + "Interface Drawing");
     }
 
     [Fact]
@@ -170,11 +175,18 @@ public sealed class LifecycleTests : TestLoop
 
         public Action? Framed { get; init; }
 
+        public bool RoutineAtStart { get; init; }
+
         protected override void OnWake() => Note("wake", Woken);
 
         protected override void OnEnable() => Note("enable");
 
-        protected override void OnStart() => Note("start");
+        protected override void OnStart()
+        {
+            Note("start");
+            if (RoutineAtStart)
+                StartRoutine(EachFrame());
+        }
 
         protected override void OnPhysicsStep() => Note("physics");
 
@@ -190,6 +202,15 @@ public sealed class LifecycleTests : TestLoop
         {
             calls.Add($"{name}.{call}");
             then?.Invoke();
+        }
+
+        private IEnumerable<Wait> EachFrame()
+        {
+            while (true)
+            {
+                Note("routine");
+                yield return Wait.NextFrame;
+            }
         }
     }
 

@@ -1,9 +1,10 @@
+using Xunit.Abstractions;
 using Yardvale.Core;
 using Yardvale.Harness;
 
 namespace Yardvale.App.Tests;
 
-public sealed class MatchMapTests
+public sealed class MatchMapTests(ITestOutputHelper output)
 {
     private const int Headings = 24;
     private const float PawnWidth = 0.95f;
@@ -14,12 +15,15 @@ public sealed class MatchMapTests
     [MemberData(nameof(Maps))]
     public void Seven_bots_all_find_work_and_what_they_leave_can_be_cut_until_the_map_is_stripped(int map)
     {
-        using var match = new BotMatch(map);
+        // A longer match, so that there is time left for the stripping once the bots have had their five minutes.
+        using var match = new BotMatch(map, duration: MatchDuration.TenMinutes);
         var player = match.Player;
         var onFoot = new Clearance(player.Position.XZ, PawnWidth);
         player.Pawn.GrabTool(CarriedTool.All.First(tool => tool.Owner.Find<StringTrimmer>() is not null), seatImmediately: true);
 
-        match.Play(minutes: 1).AssertAllEarnedAndNoneWasStuck();
+        match.Play(minutes: 5);
+        output.WriteLine(match.ToString());
+        match.AssertAllEarnedAndNoneWasStuck();
 
         // Open lawn is only a matter of time. It is the edges that could hold a cell out of everyone's reach.
         var lawn = Assert.Single(GrassField.ActiveFields);

@@ -1,4 +1,5 @@
 using Yardvale.Core;
+using Yardvale.UI;
 
 namespace Yardvale.App.Tests;
 
@@ -26,13 +27,57 @@ internal sealed class YardRules(Scene scene, bool isMatch)
     ];
 
     public IEnumerable<string> Breaches() =>
-        Ground().Concat(Lawns()).Concat(Equipment()).Concat(Props()).Concat(Markers()).Concat(Connection())
+        Wiring().Concat(Ids()).Concat(Ground()).Concat(Lawns()).Concat(Equipment()).Concat(Props()).Concat(Markers())
+            .Concat(Connection())
             .Where(rule => !rule.Holds)
             .Select(rule => rule.Breach);
 
     private static Rule None(IEnumerable<Vector2> offenders, string what) => offenders.ToList() is { Count: > 0 } points
         ? new Rule(false, $"{what}: {points.Count}, such as at {string.Join(" and ", points.Take(1).Union(points.TakeLast(1)))}.")
         : new Rule(true, "");
+
+    /// <summary>Most of these keep quiet when they are missing, so a yard without one plays on, short of something.</summary>
+    private IEnumerable<Rule> Wiring()
+    {
+        (string Name, int Count)[] site = isMatch
+            ? [(nameof(MatchSite), scene.FindAll<MatchSite>().Count), (nameof(BotDirector), scene.FindAll<BotDirector>().Count)]
+            : [(nameof(JobDirector), scene.FindAll<JobDirector>().Count), (nameof(JobSite), scene.FindAll<JobSite>().Count)];
+        (string Name, int Count)[] parts =
+        [
+            (nameof(GrassWind), scene.FindAll<GrassWind>().Count),
+            (nameof(GrassQualitySelector), scene.FindAll<GrassQualitySelector>().Count),
+            (nameof(GrassSyncLink), scene.FindAll<GrassSyncLink>().Count),
+            (nameof(ClippingDebrisSystem), scene.FindAll<ClippingDebrisSystem>().Count),
+            (nameof(PocketAutoCut), scene.FindAll<PocketAutoCut>().Count),
+            (nameof(SpecialItemDirector), scene.FindAll<SpecialItemDirector>().Count),
+            (nameof(PlayerCameraRig), scene.FindAll<PlayerCameraRig>().Count),
+            (nameof(MatchShowcaseCamera), scene.FindAll<MatchShowcaseCamera>().Count),
+            (nameof(UIRouter), scene.FindAll<UIRouter>().Count),
+            (nameof(HudScreen), scene.FindAll<HudScreen>(includeInactive: true).Count),
+            .. site,
+        ];
+        var wrong = parts.Where(part => part.Count != 1).Select(part => $"{part.Count} {part.Name}").ToList();
+        yield return new(wrong.Count == 0, $"It needs one of each part of a play scene, not {string.Join(", ", wrong)}.");
+    }
+
+    /// <summary>Ids travel in fields of a fixed size. A key may open several machines, but no two tools share an id.</summary>
+    private IEnumerable<Rule> Ids()
+    {
+        var keys = scene.FindAll<EquipmentKeyLock>(includeInactive: true).ConvertAll(key => key.KeyId);
+        (string Kind, List<int> Ids, int Most, bool AreOwn)[] kinds =
+        [
+            ("tool", tools.ConvertAll(tool => tool.NetworkId), 254, true),
+            ("paving surface", scene.FindAll<ClippingSurface>().ConvertAll(surface => surface.SurfaceId), 255, true),
+            ("lawn", GrassField.ActiveFields.Select(lawn => lawn.FieldId).ToList(), short.MaxValue, true),
+            ("key", keys, 30, false),
+        ];
+        foreach (var (kind, ids, most, areOwn) in kinds)
+        {
+            yield return new(
+                ids.TrueForAll(id => id >= 0 && id <= most) && (!areOwn || ids.Distinct().Count() == ids.Count),
+                $"A {kind} has an id that is shared or outside 0 to {most}: {string.Join(" ", ids)}.");
+        }
+    }
 
     private IEnumerable<Rule> Ground()
     {
