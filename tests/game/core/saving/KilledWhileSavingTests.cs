@@ -77,6 +77,8 @@ public sealed class KilledWhileSavingTests : TestLoop
             var ready = saver.StandardOutput.ReadLineAsync();
             Assert.True(ready.Wait(60.Seconds()), "The saver never started.");
             Thread.Sleep(after);
+
+            // Outside Windows this is SIGKILL: not one more instruction of the saver runs, as when the system ends a game.
             saver.Kill();
             saver.WaitForExit();
             return [ready.Result ?? "", .. saver.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
@@ -100,8 +102,8 @@ public sealed class KilledWhileSavingTests : TestLoop
         if (File.Exists(snapshot))
             Assert.True(ProfileBlob.TryRead(File.ReadAllText(snapshot), out cloud), "The saved games hold a broken copy.");
 
-        // Neither copy may have been set aside as unreadable.
-        Assert.Empty(Logged.Warnings);
+        // Nothing may have been set aside or replaced as unreadable.
+        Assert.DoesNotContain(Logged.Lines, line => line.Level != LogLevel.Info);
         Restart();
         return (Whole(device), Whole(cloud));
     }
