@@ -17,6 +17,9 @@ public sealed class AndroidCloudSaveService : ICloudSaveService
     private bool isReadInFlight;
     private bool isWriteInFlight;
 
+    /// <summary>The last write was refused. A folder that cannot be written refuses every save, and is told of once.</summary>
+    private bool isRefused;
+
     public AndroidCloudSaveService(IGamesServiceSnapshots snapshots)
     {
         ArgumentNullException.ThrowIfNull(snapshots);
@@ -83,11 +86,13 @@ public sealed class AndroidCloudSaveService : ICloudSaveService
         if (outcome == SnapshotOutcome.Success)
         {
             cloudCopy = json;
+            isRefused = false;
             pending.CloudHolds(json);
             CatchUp();
         }
-        else if (outcome == SnapshotOutcome.Failed)
+        else if (outcome == SnapshotOutcome.Failed && !isRefused)
         {
+            isRefused = true;
             Log.Error("The games service refused the profile, so this device is no longer backed up. "
                 + "The device copy is unaffected.");
         }

@@ -95,6 +95,44 @@ public sealed class StartUpTests : TestLoop
     }
 
     [Fact]
+    public void A_data_folder_that_refuses_to_be_written_is_told_once_and_play_goes_on()
+    {
+        Boot(room);
+        Step(6);
+        Earn(25);
+        Step(6);
+
+        // Root ignores permissions, so folders stand where the saves would be written beside the files.
+        var refusals = new[] { Path.Combine(Device.DataFolder, Preferences.FileName), CloudSnapshot }
+            .Select(file => Directory.CreateDirectory(file + ".tmp"))
+            .ToList();
+        Relaunch();
+        for (var i = 0; i < 3; i++)
+        {
+            Earn(5);
+            Profile.MusicEnabled = !Profile.MusicEnabled;
+            GameServices.Save!.Save();
+            Step(6);
+        }
+
+        Assert.Equal((SceneNames.MainMenu, 40), (Stage.Scene.Name, GameServices.Wallet!.Balance));
+        Assert.Equal(1, Logged.ExpectError("The preferences could not be written"));
+        Assert.Equal(1, Logged.ExpectError("The games service refused the profile"));
+
+        refusals.ForEach(refusal => refusal.Delete());
+        Earn(1);
+        Step(6);
+        Relaunch();
+        Assert.Equal(41, GameServices.Wallet!.Balance);
+
+        // The saved games have caught up as well.
+        File.Delete(Path.Combine(Device.DataFolder, Preferences.FileName));
+        Relaunch();
+        Step(6);
+        Assert.Equal(41, GameServices.Wallet!.Balance);
+    }
+
+    [Fact]
     public void Consent_waits_for_the_age_and_is_asked_once_while_promotion_is_for_adults_only()
     {
         var (ads, consent, promo) = (new NullAdService(), new Consent(), new NullPromoService());
@@ -111,6 +149,19 @@ public sealed class StartUpTests : TestLoop
 
         Assert.Equal((AdAudience.Adult, false), (ads.Audience, promo.Suppressed));
         Assert.Equal([true], consent.AskedAsUnderAge);
+    }
+
+    private static string CloudSnapshot => Path.Combine(ServiceSettings.Current.SavedGamesPath, "yv_profile.snapshot");
+
+    private static void Earn(int zubBucks) =>
+        Assert.True(GameServices.Wallet!.TryGrant(WalletEntryId.NewLocal(), zubBucks, WalletSource.Grant));
+
+    /// <summary>Quits and starts the game again on the same data folder.</summary>
+    private void Relaunch()
+    {
+        Restart();
+        Stage.Register(SceneNames.MainMenu, _ => { });
+        Boot(new IdleRoom());
     }
 
     private void Boot(params Component[] components) => LoadScene(
