@@ -179,7 +179,7 @@ internal sealed class ApartGame(int port, int seed) : TestGame(() => UdpLink.To(
             [.. tools.Select(tool => tool.Holder?.ActorNumber ?? 0)],
             [.. GameServices.Score.Teams.OrderBy(team => team.Index).Select(team => team.CommittedMoney)],
             [.. tools.Where(tool => !tool.IsHeld).Select(tool => new[] { tool.Owner.Position.X, tool.Owner.Position.Z })],
-            GameServices.Match!.SecondsRemaining,
+            NetworkClock.Now + GameServices.Match!.SecondsRemaining,
             Tool(ToolKind.PushMower, 2).Fuel!.Fill01);
     }
 

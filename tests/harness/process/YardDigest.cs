@@ -1,6 +1,7 @@
 namespace Yardvale.Harness;
 
 /// <summary>What one game makes of the yard: the grass, the paving, the props, the tools, the clock and the money.</summary>
+/// <param name="MatchEndsAt">On the server's clock, in seconds: two games that are asked one after the other still agree.</param>
 public sealed record YardDigest(
     List<int> MownCells,
     List<int> ClearedSlots,
@@ -9,5 +10,5 @@ public sealed record YardDigest(
     List<int> Holders,
     List<float> Ledger,
     List<float[]> ParkedPlaces,
-    float SecondsRemaining,
+    double MatchEndsAt,
     float MowerFuel);

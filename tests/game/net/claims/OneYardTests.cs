@@ -84,7 +84,7 @@ public sealed class OneYardTests
             master.ParkedPlaces.Zip(guest.ParkedPlaces),
             pair => Assert.InRange(
                 Vector2.Distance(new(pair.First[0], pair.First[1]), new(pair.Second[0], pair.Second[1])), 0f, 0.03f));
-        Assert.Equal(master.SecondsRemaining, guest.SecondsRemaining, 1f);
+        Assert.Equal(master.MatchEndsAt, guest.MatchEndsAt, 1.0);
         Assert.Equal(master.MowerFuel, guest.MowerFuel, 0.01f);
 
         var earned = both.Select(game => float.Parse(game.Ask("local-money"), CultureInfo.InvariantCulture)).ToList();
