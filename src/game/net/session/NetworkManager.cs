@@ -182,6 +182,7 @@ public sealed class NetworkManager : RoomComponent, INetworkService
 
     public override void OnJoinedRoom(Room room)
     {
+        var wasSearching = isSearching;
         isSearching = false;
         if (cancelRequested)
         {
@@ -192,6 +193,12 @@ public sealed class NetworkManager : RoomComponent, INetworkService
 
         // A second press while the first was in flight must not lie in wait for the end of this match.
         pendingRequest = null;
+        if (wasSearching && RoomRosterService.BansLocalPlayer)
+        {
+            PassOver();
+            return;
+        }
+
         RebuildRoster();
         PublishLoadout();
         if (room.State == RoomState.Running)
@@ -236,7 +243,7 @@ public sealed class NetworkManager : RoomComponent, INetworkService
         if (cancelRequested)
             Abandon(NetFailure.MatchmakingFailed);
         else
-            Host(MatchSetup.CreateDefault(), autoStart: true);
+            HostQuickMatch();
     }
 
     public override void OnMasterSwitched(RoomPlayer master)
@@ -295,6 +302,19 @@ public sealed class NetworkManager : RoomComponent, INetworkService
 
         pendingRequest = request;
         Connect();
+    }
+
+    private void HostQuickMatch() => Host(MatchSetup.CreateDefault(), autoStart: true);
+
+    /// <summary>
+    /// The server draws the oldest open room, and knows nothing of whom its host has put out, so a player who was kicked
+    /// would be drawn straight back into that room. The search goes on as though it had found nothing, and the kick is not
+    /// told a second time: this hears the room before the roster does, and a room left at once is news to nobody after it.
+    /// </summary>
+    private void PassOver()
+    {
+        LeaveMatch();
+        pendingRequest = HostQuickMatch;
     }
 
     private void Host(MatchSetup setup, bool autoStart)

@@ -27,6 +27,9 @@ public sealed class RoomRosterService : RoomComponent, IRoomRoster
 
     public bool CanLockTeams => RoomService.IsMaster && scores is { Seating.Mode.PlayerChoosesTeam: true };
 
+    /// <summary>The room this client is in has put its player out.</summary>
+    public static bool BansLocalPlayer => RoomBans.Holds(Bans, RoomService.Room?.Local.UserId);
+
     /// <summary>Without what can be no user id, which might leave the list no space for one more.</summary>
     private static string[]? Bans => RoomPropertyKeys.Read(RoomService.Room, RoomPropertyKeys.Banned) is string[] listed
         ? Array.FindAll(listed, id => id.Length <= RoomLimits.NameLength)
@@ -220,7 +223,7 @@ public sealed class RoomRosterService : RoomComponent, IRoomRoster
     /// <summary>Leaving takes the room away at once, so a ban is answered only once.</summary>
     private void AnswerOwnBan()
     {
-        if (!RoomBans.Holds(Bans, RoomService.Room?.Local.UserId))
+        if (!BansLocalPlayer)
             return;
 
         network?.ReportFailure(NetFailure.Kicked);

@@ -6,6 +6,9 @@ namespace Yardvale.Net.Tests;
 
 public sealed class MatchmakingTests
 {
+    // Every failure that one game has raised, kept in that game's own copy of this class.
+    private static readonly List<NetFailure> Heard = [];
+
     private static INetworkService Network => GameServices.Network!;
 
     [Fact]
@@ -29,6 +32,43 @@ public sealed class MatchmakingTests
         Assert.Equal(
             first.Get(() => GameServices.Match!.SecondsRemaining),
             second.Get(() => GameServices.Match!.SecondsRemaining), 0.05);
+    }
+
+    [Fact]
+    public void A_player_kicked_from_a_quick_match_is_told_once_and_the_next_quick_match_finds_another_game()
+    {
+        using var room = new TestRoom();
+        var (host, kicked) = (room.Launch(), room.Launch());
+        host.Do(() => Network.QuickMatch());
+        room.RunUntil(() => host.IsCaughtUp);
+        kicked.Do(() => Network.QuickMatch());
+        room.RunUntil(() => kicked.IsCaughtUp);
+        var (banning, actor) = (host.Get(() => RoomService.Room!.Name), kicked.Actor);
+        kicked.Do(() =>
+        {
+            Heard.Clear();
+            Network.Failed += Heard.Add;
+        });
+
+        // Having come in by quick match is no reason to be put out without a word.
+        host.Do(() => GameServices.Roster!.Kick(actor));
+        room.Settle();
+        Assert.Equal((NetworkConnectionState.Online, SceneNames.MainMenu), kicked.Get(() => (Network.State, Stage.Scene.Name)));
+
+        // The server offers that same room first, since nothing else is open, and the game passes over it.
+        kicked.Do(() => Network.QuickMatch());
+        room.RunUntil(() => kicked.IsCaughtUp);
+        room.Settle();
+        Assert.Equal([NetFailure.Kicked], kicked.Get(() => Heard.ToList()));
+        Assert.NotEqual(banning, kicked.Get(() => RoomService.Room!.Name));
+        Assert.Equal((NetworkConnectionState.LoadingMatch, true), kicked.Get(() => (Network.State, RoomService.IsMaster)));
+        Assert.Equal(host.Get(KindOfRoom), kicked.Get(KindOfRoom));
+        Assert.Single(host.Players, row => !BotRoster.IsBotId(row.ActorNumber));
+
+        static (GameMode, bool AutoStart, bool Bots) KindOfRoom() => (
+            Network.Setup.Mode,
+            RoomPropertyKeys.ReadBool(RoomService.Room, RoomPropertyKeys.AutoStart, false),
+            RoomPropertyKeys.ReadBool(RoomService.Room, RoomPropertyKeys.BotsAllowed, false));
     }
 
     [Fact]
