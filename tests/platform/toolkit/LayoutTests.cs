@@ -40,6 +40,21 @@ public class LayoutTests : PageTest
     // A column wraps.
     [InlineData("flex-wrap:wrap [height:200px;width:40px] [height:200px]", "0 0 40 200 | 220 0 180 200")]
 
+    // A column that wraps is as wide as its columns, and without a height it breaks at its maximum and takes its longest column.
+    [InlineData(
+        "align-items:flex-start [flex-wrap:wrap;height:57px;padding:3px 5px;border-width:2px;gap:5px "
+        + "[height:40px;width:30px] [height:40px;width:50px;margin:0 4px]]",
+        "0 0 107 57 | 7 5 30 40 | 46 5 50 40")]
+    [InlineData("[flex-wrap:wrap;max-height:57px [height:40px] [height:40px]]", "0 0 400 40 | 0 0 200 40 | 200 0 200 40")]
+
+    // Its columns break where its items take their share of its height, which may be a share of its parent's.
+    [InlineData(
+        "[flex-wrap:wrap;margin:0 auto [height:88%;border-width:7px] [width:102px;flex-basis:122px]]",
+        "142 0 116 136 | 142 0 14 119.7 | 156 0 102 122")]
+    [InlineData(
+        "[[flex-wrap:wrap;height:36%;margin:auto [min-width:89px] [min-width:118px;min-height:94px]]]",
+        "0 0 400 94 | 96.5 30.1 207 33.8 | 96.5 30.1 89 0 | 185.5 30.1 118 94")]
+
     // Auto margins come before alignment.
     [InlineData(
         "flex-direction:row;justify-content:center [width:50px;height:50px;margin:auto] [width:50px;margin-left:auto]",

@@ -51,12 +51,37 @@ internal readonly ref struct FlexLayout
 
     private float CrossWhole => isRow ? definiteHeight : width;
 
+    /// <summary>A column that wraps breaks its lines at its maximum height, and is as tall as its longest line.</summary>
     public static float MeasureHeight(Element container, float width)
     {
-        using var layout = new FlexLayout(container, width, float.NaN, hasDefiniteHeight: false);
-        var gap = layout.main.Gap(container.Computed);
-        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : -FlexItem.Spare(layout.items, 0, gap));
+        using var layout = new FlexLayout(container, width, InnerMaximumHeight(container, float.NaN), hasDefiniteHeight: false);
+        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : layout.LongestLine());
     }
+
+    /// <summary>
+    /// The width of the content of a column that wraps: that of all its lines side by side, when they break at the height
+    /// that it will have.
+    /// </summary>
+    public static float MeasureColumnWidth(Element container)
+    {
+        var style = container.Computed;
+        var whole = container.Parent?.Box.DefiniteContentHeight ?? float.NaN;
+        var frame = Axis.Vertical.Frame(style);
+        var height = Axis.Vertical.Size(style, whole);
+        var isDefinite = height.IsKnown() || whole.IsKnown();
+        if (!height.IsKnown())
+        {
+            using var unbroken = new FlexLayout(container, float.NaN, InnerMaximumHeight(container, whole), false);
+            height = unbroken.LongestLine() + frame;
+        }
+
+        height = Axis.Vertical.Clamp(style, height, whole) - frame;
+        using var layout = new FlexLayout(container, float.NaN, height, isDefinite);
+        return layout.SizeLines(out _);
+    }
+
+    private static float InnerMaximumHeight(Element container, float whole) =>
+        Axis.Vertical.Maximum(container.Computed, whole) - Axis.Vertical.Frame(container.Computed);
 
     public static void Arrange(Element container, bool hasDefiniteHeight)
     {
@@ -103,13 +128,14 @@ internal readonly ref struct FlexLayout
         return item;
     }
 
+    /// <summary>While the column's own width is being measured, an item takes the width of its content.</summary>
     private float WidthInColumn(Element child)
     {
         var own = child.Computed;
         var room = width - cross.Margins(own);
         var wanted = cross.Size(own, width);
         if (!wanted.IsKnown())
-            wanted = Stretches(own) && !wraps ? room : child.Box.Widths.Fit(room);
+            wanted = !room.IsKnown() ? child.Box.Widths.Widest : Stretches(own) && !wraps ? room : child.Box.Widths.Fit(room);
         return cross.Clamp(own, wanted, width);
     }
 
@@ -151,6 +177,20 @@ internal readonly ref struct FlexLayout
         }
 
         return thickness;
+    }
+
+    /// <summary>The length of the longest line, with the items at the sizes they have before they flex.</summary>
+    private float LongestLine()
+    {
+        var longest = 0f;
+        for (var start = 0; start < items.Length;)
+        {
+            var line = LineFrom(start);
+            longest = MathF.Max(longest, -FlexItem.Spare(line, 0, main.Gap(style)));
+            start += line.Length;
+        }
+
+        return longest;
     }
 
     private float ThicknessOf(Span<FlexItem> line)

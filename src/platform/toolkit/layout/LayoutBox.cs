@@ -29,6 +29,9 @@ internal sealed class LayoutBox(Element element)
     /// <summary>The widths that the content asks for, whatever the element's own width property says.</summary>
     public WidthRange Widths => widths ??= MeasureWidths();
 
+    /// <summary>The height of the content box, if children may take percentages of it; otherwise not a number.</summary>
+    public float DefiniteContentHeight => IsPlaced && hadDefiniteHeight ? element.ContentRect.Height : float.NaN;
+
     /// <summary>The height that the content asks for at a width.</summary>
     public float HeightAt(float width)
     {
@@ -50,6 +53,14 @@ internal sealed class LayoutBox(Element element)
             return;
 
         element.Panel!.BoxesLaidOut++;
+
+        // A column that wraps measured its width by a height that may only now be known.
+        foreach (var child in element.ChildSpan)
+        {
+            if (child.Box.IsWrappingColumn)
+                child.Box.widths = null;
+        }
+
         FlexLayout.Arrange(element, hasDefiniteHeight);
         foreach (var child in element.ChildSpan)
         {
@@ -103,6 +114,9 @@ internal sealed class LayoutBox(Element element)
             child.Box.Withdraw();
     }
 
+    private bool IsWrappingColumn =>
+        !element.HasOwnContent && Axis.MainOf(element.Computed) == Axis.Vertical && element.Computed.Is(P.FlexWrap, Keyword.Wrap);
+
     private void ForgetMeasures() => (widths, measuredWidth, isStale) = (null, float.NaN, true);
 
     private WidthRange MeasureWidths()
@@ -132,6 +146,12 @@ internal sealed class LayoutBox(Element element)
     {
         var axis = Axis.Horizontal;
         var isRow = Axis.MainOf(element.Computed) == axis;
+        if (IsWrappingColumn)
+        {
+            var columns = FlexLayout.MeasureColumnWidth(element);
+            return new WidthRange(columns, columns);
+        }
+
         var staysInLine = isRow && element.Computed.Is(P.FlexWrap, Keyword.Nowrap);
         var (narrowest, widest, gap) = (0f, 0f, 0f);
         foreach (var child in element.ChildSpan)
