@@ -101,11 +101,21 @@ public class LayoutTests : PageTest
         + "[position:absolute;top:30px;bottom:30px;align-self:flex-end;margin:auto 0 [height:40px]]",
         "200 130 0 50 | 390 280 10 10 | 190 10 20 260 | 400 130 0 40 | 400 130 0 40")]
 
-    // One too tall for the room between its offsets is kept inside its parent, and below its top.
+    // One that aligns itself, even by stretching, and is too tall for the room between its offsets is kept inside its parent,
+    // and below its top.
     [InlineData(
         "[height:0 [position:absolute;top:21px;bottom:0;align-self:center;height:26px]] "
-        + "[position:absolute;top:200px;bottom:150px;align-self:flex-end;height:80px]",
-        "0 0 400 0 | 200 0 0 26 | 400 120 0 80")]
+        + "[position:absolute;top:200px;bottom:150px;align-self:flex-end;height:80px] "
+        + "[position:absolute;top:100px;bottom:100px;align-self:stretch;min-height:250px]",
+        "0 0 400 0 | 200 0 0 26 | 400 120 0 80 | 0 50 0 250")]
+
+    // Where offsets cross below a parent of no height, it stays between the parent and where they start; unless it does not
+    // align itself.
+    [InlineData(
+        "[height:0 [position:absolute;top:30px;bottom:20px;align-self:center;height:22px] "
+        + "[position:absolute;top:33px;bottom:0;align-self:stretch;padding:3px;margin:4px] "
+        + "[position:absolute;top:33px;bottom:0;padding:3px]]",
+        "0 0 400 0 | 200 8 0 22 | 4 23 6 6 | 0 33 6 6")]
 
     // Auto margins centre between offsets.
     [InlineData("[position:absolute;inset:0;margin:auto;width:100px;height:100px]", "150 100 100 100")]
