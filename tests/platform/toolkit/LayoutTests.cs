@@ -47,13 +47,27 @@ public class LayoutTests : PageTest
         "0 0 107 57 | 7 5 30 40 | 46 5 50 40")]
     [InlineData("[flex-wrap:wrap;max-height:57px [height:40px] [height:40px]]", "0 0 400 40 | 0 0 200 40 | 200 0 200 40")]
 
-    // Its columns break where its items take their share of its height, which may be a share of its parent's.
+    // Its columns break where its items take their share of its height, which may be a share of its parent's; and where its
+    // parent is narrower than its columns, it narrows no further than its widest item.
     [InlineData(
         "[flex-wrap:wrap;margin:0 auto [height:88%;border-width:7px] [width:102px;flex-basis:122px]]",
         "142 0 116 136 | 142 0 14 119.7 | 156 0 102 122")]
     [InlineData(
-        "[[flex-wrap:wrap;height:36%;margin:auto [min-width:89px] [min-width:118px;min-height:94px]]]",
-        "0 0 400 94 | 96.5 30.1 207 33.8 | 96.5 30.1 89 0 | 185.5 30.1 118 94")]
+        "[width:31% [flex-wrap:wrap;height:36%;margin:auto [min-width:89px] [min-width:118px;min-height:94px]]]",
+        "0 0 124 94 | 0 30.1 124 33.8 | 0 30.1 89 0 | 89 30.1 118 94")]
+    [InlineData(
+        "[align-self:flex-start;height:10px [flex-wrap:wrap;height:69% [height:8px;width:5px] [height:2px;width:3px]]]",
+        "0 0 8 10 | 0 0 8 6.9 | 0 0 5 6.9 | 5 0 3 2")]
+
+    // Its lines break at the height that it flexes to, and at a stated height when it measures how far it may shrink.
+    [InlineData(
+        "align-items:flex-end [height:138px;flex-shrink:0] "
+        + "[flex-wrap:wrap;height:59%;padding:15px 1px [height:30%;padding:4px 15px] [padding:15px 14px;margin:7px]] "
+        + "[height:77px;flex-shrink:0]",
+        "400 0 0 138 | 326 138 74 85 | 327 153 30 16.5 | 364 160 28 30 | 400 223 0 77")]
+    [InlineData(
+        "[flex-wrap:wrap;height:90px [height:83px] [height:12px]] [height:213px;flex-shrink:0]",
+        "0 0 400 87 | 0 0 200 83 | 200 0 200 12 | 0 87 400 213")]
 
     // Auto margins come before alignment.
     [InlineData(

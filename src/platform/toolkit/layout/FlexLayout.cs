@@ -51,37 +51,48 @@ internal readonly ref struct FlexLayout
 
     private float CrossWhole => isRow ? definiteHeight : width;
 
-    /// <summary>A column that wraps breaks its lines at its maximum height, and is as tall as its longest line.</summary>
+    /// <summary>
+    /// A column that wraps breaks its lines at its height, or while that is auto at its maximum height, and is as tall as its
+    /// longest line.
+    /// </summary>
     public static float MeasureHeight(Element container, float width)
     {
-        using var layout = new FlexLayout(container, width, InnerMaximumHeight(container, float.NaN), hasDefiniteHeight: false);
+        using var layout = new FlexLayout(container, width, BreakingHeight(container, float.NaN), hasDefiniteHeight: false);
         return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : layout.LongestLine());
     }
 
     /// <summary>
-    /// The width of the content of a column that wraps: that of all its lines side by side, when they break at the height
-    /// that it will have.
+    /// The widest that the content of a column that wraps can be: all its lines side by side, when they break at the height
+    /// that it asks for.
     /// </summary>
     public static float MeasureColumnWidth(Element container)
     {
         var style = container.Computed;
         var whole = container.Parent?.Box.DefiniteContentHeight ?? float.NaN;
-        var frame = Axis.Vertical.Frame(style);
         var height = Axis.Vertical.Size(style, whole);
-        var isDefinite = height.IsKnown() || whole.IsKnown();
+        var isDefinite = height.IsKnown() || (!style.IsAbsolute && whole.IsKnown());
         if (!height.IsKnown())
         {
-            using var unbroken = new FlexLayout(container, float.NaN, InnerMaximumHeight(container, whole), false);
-            height = unbroken.LongestLine() + frame;
+            using var unbroken = new FlexLayout(container, float.NaN, BreakingHeight(container, whole), false);
+            height = unbroken.LongestLine() + Axis.Vertical.Frame(style);
         }
 
-        height = Axis.Vertical.Clamp(style, height, whole) - frame;
-        using var layout = new FlexLayout(container, float.NaN, height, isDefinite);
+        return ColumnsWidth(container, Axis.Vertical.Clamp(style, height, whole), isDefinite);
+    }
+
+    /// <summary>The width of the content of a column that wraps, with its lines broken at a height that includes its frame.</summary>
+    private static float ColumnsWidth(Element container, float height, bool isDefinite)
+    {
+        using var layout = new FlexLayout(container, float.NaN, height - Axis.Vertical.Frame(container.Computed), isDefinite);
         return layout.SizeLines(out _);
     }
 
-    private static float InnerMaximumHeight(Element container, float whole) =>
-        Axis.Vertical.Maximum(container.Computed, whole) - Axis.Vertical.Frame(container.Computed);
+    private static float BreakingHeight(Element container, float whole)
+    {
+        var style = container.Computed;
+        var stated = Axis.Vertical.Size(style, whole).Or(float.PositiveInfinity);
+        return Axis.Vertical.Clamp(style, stated, whole) - Axis.Vertical.Frame(style);
+    }
 
     public static void Arrange(Element container, bool hasDefiniteHeight)
     {
@@ -128,14 +139,18 @@ internal readonly ref struct FlexLayout
         return item;
     }
 
-    /// <summary>While the column's own width is being measured, an item takes the width of its content.</summary>
-    private float WidthInColumn(Element child)
+    /// <summary>While the column's own width is being measured, an item takes the widest its content can be.</summary>
+    /// <param name="widest">For a column that wraps, what its lines take at the height it has been given.</param>
+    private float WidthInColumn(Element child, float widest = float.NaN)
     {
         var own = child.Computed;
         var room = width - cross.Margins(own);
         var wanted = cross.Size(own, width);
+        var widths = child.Box.Widths;
+        if (widest.IsKnown())
+            widths = widths with { Widest = MathF.Max(widths.Narrowest, widest) };
         if (!wanted.IsKnown())
-            wanted = !room.IsKnown() ? child.Box.Widths.Widest : Stretches(own) && !wraps ? room : child.Box.Widths.Fit(room);
+            wanted = !room.IsKnown() ? widths.Widest : Stretches(own) && !wraps ? room : widths.Fit(room);
         return cross.Clamp(own, wanted, width);
     }
 
@@ -165,11 +180,21 @@ internal readonly ref struct FlexLayout
         {
             var line = LineFrom(start);
             FlexItem.Flex(line, MainRoom, main.Gap(style));
-            foreach (ref var item in isRow ? line : [])
+            foreach (ref var item in line)
             {
-                var stated = cross.Size(item.Style, CrossWhole);
-                var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
-                item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
+                if (isRow)
+                {
+                    var stated = cross.Size(item.Style, CrossWhole);
+                    var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
+                    item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
+                }
+                else if (width.IsKnown() && item.Element.Box.IsWrappingColumn)
+                {
+                    // Its lines break at the height it has flexed to, which may make it wider.
+                    var isDefinite = definiteHeight.IsKnown() || item.HasDefiniteBase;
+                    var lines = ColumnsWidth(item.Element, item.Size, isDefinite) + cross.Frame(item.Style);
+                    item.Cross = WidthInColumn(item.Element, lines);
+                }
             }
 
             thickness += ThicknessOf(line) + (start > 0 ? cross.Gap(style) : 0);

@@ -29,8 +29,25 @@ internal sealed class LayoutBox(Element element)
     /// <summary>The widths that the content asks for, whatever the element's own width property says.</summary>
     public WidthRange Widths => widths ??= MeasureWidths();
 
-    /// <summary>The height of the content box, if children may take percentages of it; otherwise not a number.</summary>
-    public float DefiniteContentHeight => IsPlaced && hadDefiniteHeight ? element.ContentRect.Height : float.NaN;
+    /// <summary>Whether its children run down in lines that wrap, so that its width follows from its height.</summary>
+    public bool IsWrappingColumn =>
+        !element.HasOwnContent && Axis.MainOf(element.Computed) == Axis.Vertical && element.Computed.Is(P.FlexWrap, Keyword.Wrap);
+
+    /// <summary>
+    /// The height of the content box, if children may take percentages of it; otherwise not a number. Before it is placed,
+    /// only a height given in pixels is known.
+    /// </summary>
+    public float DefiniteContentHeight
+    {
+        get
+        {
+            if (IsPlaced && !isStale)
+                return hadDefiniteHeight ? element.ContentRect.Height : float.NaN;
+
+            var (style, axis) = (element.Computed, Axis.Vertical);
+            return axis.Clamp(style, axis.Size(style, float.NaN), float.NaN) - axis.Frame(style);
+        }
+    }
 
     /// <summary>The height that the content asks for at a width.</summary>
     public float HeightAt(float width)
@@ -53,14 +70,6 @@ internal sealed class LayoutBox(Element element)
             return;
 
         element.Panel!.BoxesLaidOut++;
-
-        // A column that wraps measured its width by a height that may only now be known.
-        foreach (var child in element.ChildSpan)
-        {
-            if (child.Box.IsWrappingColumn)
-                child.Box.widths = null;
-        }
-
         FlexLayout.Arrange(element, hasDefiniteHeight);
         foreach (var child in element.ChildSpan)
         {
@@ -114,9 +123,6 @@ internal sealed class LayoutBox(Element element)
             child.Box.Withdraw();
     }
 
-    private bool IsWrappingColumn =>
-        !element.HasOwnContent && Axis.MainOf(element.Computed) == Axis.Vertical && element.Computed.Is(P.FlexWrap, Keyword.Wrap);
-
     private void ForgetMeasures() => (widths, measuredWidth, isStale) = (null, float.NaN, true);
 
     private WidthRange MeasureWidths()
@@ -146,12 +152,6 @@ internal sealed class LayoutBox(Element element)
     {
         var axis = Axis.Horizontal;
         var isRow = Axis.MainOf(element.Computed) == axis;
-        if (IsWrappingColumn)
-        {
-            var columns = FlexLayout.MeasureColumnWidth(element);
-            return new WidthRange(columns, columns);
-        }
-
         var staysInLine = isRow && element.Computed.Is(P.FlexWrap, Keyword.Nowrap);
         var (narrowest, widest, gap) = (0f, 0f, 0f);
         foreach (var child in element.ChildSpan)
@@ -167,6 +167,9 @@ internal sealed class LayoutBox(Element element)
             gap = axis.Gap(element.Computed);
         }
 
+        // A column that wraps can be no narrower than its widest item, but is as wide as its lines when they have room.
+        if (IsWrappingColumn)
+            widest = FlexLayout.MeasureColumnWidth(element);
         return new WidthRange(MathF.Max(0, narrowest), MathF.Max(0, MathF.Max(narrowest, widest)));
     }
 }
