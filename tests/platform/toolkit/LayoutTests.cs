@@ -131,6 +131,12 @@ public class LayoutTests : PageTest
         + "[position:absolute;top:33px;bottom:0;padding:3px]]",
         "0 0 400 0 | 200 8 0 22 | 4 23 6 6 | 0 33 6 6")]
 
+    // A parent that clips holds it only at its top.
+    [InlineData(
+        "[overflow:hidden;height:50px [position:absolute;top:35px;bottom:11px;align-self:flex-start;height:81px] "
+        + "[position:absolute;top:35px;bottom:11px;align-self:center;height:81px]]",
+        "0 0 400 50 | 0 35 0 81 | 200 0 0 81")]
+
     // Auto margins centre between offsets.
     [InlineData("[position:absolute;inset:0;margin:auto;width:100px;height:100px]", "150 100 100 100")]
 

@@ -92,11 +92,11 @@ internal static class AbsoluteLayout
             if (AlignedShare.IsKnown() && axis.AutoMargins(style) == 0)
             {
                 // What is too tall for the room between the offsets is kept inside the parent and that room together, and
-                // below the top of both.
+                // below the top of both. A parent that clips holds it only at the top, as what overflows it is out of sight.
                 var room = whole - Start - End - taken;
                 var aligned = Border + Start + room * AlignedShare;
                 var top = MathF.Min(Border, Border + Start);
-                var bottom = MathF.Max(Border + whole, Border + whole - End);
+                var bottom = parent is { Clips: true } ? float.PositiveInfinity : MathF.Max(Border + whole, Border + whole - End);
                 return margin + (room < 0 ? MathF.Max(MathF.Min(aligned, bottom - taken), top) : aligned);
             }
 

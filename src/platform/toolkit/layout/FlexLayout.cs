@@ -63,15 +63,15 @@ internal readonly ref struct FlexLayout
 
     /// <summary>
     /// The widest that the content of a column that wraps can be: all its lines side by side, when they break at the height
-    /// that it asks for.
+    /// that it asks for. Until that height has flexed, only a stated one is definite; the parent measures again once it has.
     /// </summary>
     public static float MeasureColumnWidth(Element container)
     {
         var style = container.Computed;
         var whole = container.Parent?.Box.DefiniteContentHeight ?? float.NaN;
         var height = Axis.Vertical.Size(style, whole);
-        var isDefinite = height.IsKnown() || (!style.IsAbsolute && whole.IsKnown());
-        if (!height.IsKnown())
+        var isDefinite = height.IsKnown();
+        if (!isDefinite)
         {
             using var unbroken = new FlexLayout(container, float.NaN, BreakingHeight(container, whole), false);
             height = unbroken.LongestLine() + Axis.Vertical.Frame(style);
