@@ -59,6 +59,11 @@ public class LayoutTests : PageTest
         "[align-self:flex-start;height:10px [flex-wrap:wrap;height:69% [height:8px;width:5px] [height:2px;width:3px]]]",
         "0 0 8 10 | 0 0 8 6.9 | 0 0 5 6.9 | 5 0 3 2")]
 
+    // A parent as wide as its content measures it again at the height that the parent flexes to.
+    [InlineData(
+        "[margin:auto [flex-wrap:wrap;height:18% [min-width:96px] [padding:6px 14px]]]",
+        "138 144 124 12 | 138 144 124 2.2 | 138 144 96 0 | 234 144 28 12")]
+
     // Its lines break at the height that it flexes to, and at a stated height when it measures how far it may shrink.
     [InlineData(
         "align-items:flex-end [height:138px;flex-shrink:0] "

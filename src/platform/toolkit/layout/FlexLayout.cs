@@ -140,15 +140,13 @@ internal readonly ref struct FlexLayout
     }
 
     /// <summary>While the column's own width is being measured, an item takes the widest its content can be.</summary>
-    /// <param name="widest">For a column that wraps, what its lines take at the height it has been given.</param>
-    private float WidthInColumn(Element child, float widest = float.NaN)
+    /// <param name="measured">What its content asks for at the height it has been given, if that may differ.</param>
+    private float WidthInColumn(Element child, WidthRange? measured = null)
     {
         var own = child.Computed;
         var room = width - cross.Margins(own);
         var wanted = cross.Size(own, width);
-        var widths = child.Box.Widths;
-        if (widest.IsKnown())
-            widths = widths with { Widest = MathF.Max(widths.Narrowest, widest) };
+        var widths = measured ?? child.Box.Widths;
         if (!wanted.IsKnown())
             wanted = !room.IsKnown() ? widths.Widest : Stretches(own) && !wraps ? room : widths.Fit(room);
         return cross.Clamp(own, wanted, width);
@@ -188,12 +186,9 @@ internal readonly ref struct FlexLayout
                     var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
                     item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
                 }
-                else if (width.IsKnown() && item.Element.Box.IsWrappingColumn)
+                else if (width.IsKnown())
                 {
-                    // Its lines break at the height it has flexed to, which may make it wider.
-                    var isDefinite = definiteHeight.IsKnown() || item.HasDefiniteBase;
-                    var lines = ColumnsWidth(item.Element, item.Size, isDefinite) + cross.Frame(item.Style);
-                    item.Cross = WidthInColumn(item.Element, lines);
+                    item.Cross = WidthAtFlexedHeight(item);
                 }
             }
 
@@ -202,6 +197,25 @@ internal readonly ref struct FlexLayout
         }
 
         return thickness;
+    }
+
+    /// <summary>
+    /// A column that wraps breaks its lines at the height it has flexed to, which may make it wider; and so may a share of
+    /// that height that a child of it wraps at.
+    /// </summary>
+    private float WidthAtFlexedHeight(in FlexItem item)
+    {
+        var box = item.Element.Box;
+        var isDefinite = definiteHeight.IsKnown() || item.HasDefiniteBase;
+        if (box.IsWrappingColumn)
+        {
+            var lines = ColumnsWidth(item.Element, item.Size, isDefinite) + cross.Frame(item.Style);
+            return WidthInColumn(item.Element, box.Widths with { Widest = MathF.Max(box.Widths.Narrowest, lines) });
+        }
+
+        if (isDefinite && box.WidthsFollowHeight)
+            return WidthInColumn(item.Element, box.WidthsAtHeight(item.Size - main.Frame(item.Style)));
+        return item.Cross;
     }
 
     /// <summary>The length of the longest line, with the items at the sizes they have before they flex.</summary>
