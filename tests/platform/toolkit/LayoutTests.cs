@@ -59,10 +59,14 @@ public class LayoutTests : PageTest
         "[align-self:flex-start;height:10px [flex-wrap:wrap;height:69% [height:8px;width:5px] [height:2px;width:3px]]]",
         "0 0 8 10 | 0 0 8 6.9 | 0 0 5 6.9 | 5 0 3 2")]
 
-    // A parent as wide as its content measures it again at the height that the parent flexes to.
+    // A parent as wide as its content measures it again at the height that the parent flexes to, and a parent that wraps
+    // measures it at the share it takes before it grows.
     [InlineData(
         "[margin:auto [flex-wrap:wrap;height:18% [min-width:96px] [padding:6px 14px]]]",
         "138 144 124 12 | 138 144 124 2.2 | 138 144 96 0 | 234 144 28 12")]
+    [InlineData(
+        "[flex-wrap:wrap;align-self:flex-start [flex-wrap:wrap;height:69%;flex-grow:1 [margin:4px] [margin:1px]]]",
+        "0 0 10 10 | 0 0 10 10 | 4 4 2 0 | 1 9 8 0")]
 
     // Its lines break at the height that it flexes to, and at a stated height when it measures how far it may shrink.
     [InlineData(

@@ -186,8 +186,9 @@ internal readonly ref struct FlexLayout
                     var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
                     item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
                 }
-                else if (width.IsKnown())
+                else if (width.IsKnown() || item.Style.Length(P.Height).IsRelative)
                 {
+                    // While this column is measured, only a share of its height can change what an item was measured at.
                     item.Cross = WidthAtFlexedHeight(item);
                 }
             }
@@ -205,16 +206,18 @@ internal readonly ref struct FlexLayout
     /// </summary>
     private float WidthAtFlexedHeight(in FlexItem item)
     {
+        // While this column's own width is measured, its items count at the heights they have before they flex.
+        var height = width.IsKnown() ? item.Size : item.Clamp(item.Base);
         var box = item.Element.Box;
         var isDefinite = definiteHeight.IsKnown() || item.HasDefiniteBase;
         if (box.IsWrappingColumn)
         {
-            var lines = ColumnsWidth(item.Element, item.Size, isDefinite) + cross.Frame(item.Style);
+            var lines = ColumnsWidth(item.Element, height, isDefinite) + cross.Frame(item.Style);
             return WidthInColumn(item.Element, box.Widths with { Widest = MathF.Max(box.Widths.Narrowest, lines) });
         }
 
         if (isDefinite && box.WidthsFollowHeight)
-            return WidthInColumn(item.Element, box.WidthsAtHeight(item.Size - main.Frame(item.Style)));
+            return WidthInColumn(item.Element, box.WidthsAtHeight(height - main.Frame(item.Style)));
         return item.Cross;
     }
 
