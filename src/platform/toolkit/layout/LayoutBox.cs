@@ -39,16 +39,16 @@ internal sealed class LayoutBox(Element element)
 
     /// <summary>
     /// The height of the content box, if children may take percentages of it; otherwise not a number. Before it is placed,
-    /// only a height given in pixels is known.
+    /// only a height given in pixels is known, unless its widths are being measured at another.
     /// </summary>
     public float DefiniteContentHeight
     {
         get
         {
-            if (IsPlaced && !isStale)
-                return hadDefiniteHeight ? element.ContentRect.Height : float.NaN;
             if (heightForChildren.IsKnown())
                 return heightForChildren;
+            if (IsPlaced && !isStale)
+                return hadDefiniteHeight ? element.ContentRect.Height : float.NaN;
 
             var (style, axis) = (element.Computed, Axis.Vertical);
             return axis.Clamp(style, axis.Size(style, float.NaN), float.NaN) - axis.Frame(style);
