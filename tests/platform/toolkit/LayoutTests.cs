@@ -40,6 +40,44 @@ public class LayoutTests : PageTest
     // A column wraps.
     [InlineData("flex-wrap:wrap [height:200px;width:40px] [height:200px]", "0 0 40 200 | 220 0 180 200")]
 
+    // A column that wraps is as wide as its columns, and without a height it breaks at its maximum and takes its longest column.
+    [InlineData(
+        "align-items:flex-start [flex-wrap:wrap;height:57px;padding:3px 5px;border-width:2px;gap:5px "
+        + "[height:40px;width:30px] [height:40px;width:50px;margin:0 4px]]",
+        "0 0 107 57 | 7 5 30 40 | 46 5 50 40")]
+    [InlineData("[flex-wrap:wrap;max-height:57px [height:40px] [height:40px]]", "0 0 400 40 | 0 0 200 40 | 200 0 200 40")]
+
+    // Its columns break where its items take their share of its height, which may be a share of its parent's; and where its
+    // parent is narrower than its columns, it narrows no further than its widest item.
+    [InlineData(
+        "[flex-wrap:wrap;margin:0 auto [height:88%;border-width:7px] [width:102px;flex-basis:122px]]",
+        "142 0 116 136 | 142 0 14 119.7 | 156 0 102 122")]
+    [InlineData(
+        "[width:31% [flex-wrap:wrap;height:36%;margin:auto [min-width:89px] [min-width:118px;min-height:94px]]]",
+        "0 0 124 94 | 0 30.1 124 33.8 | 0 30.1 89 0 | 89 30.1 118 94")]
+    [InlineData(
+        "[align-self:flex-start;height:10px [flex-wrap:wrap;height:69% [height:8px;width:5px] [height:2px;width:3px]]]",
+        "0 0 8 10 | 0 0 8 6.9 | 0 0 5 6.9 | 5 0 3 2")]
+
+    // A parent as wide as its content measures it again at the height that the parent flexes to, and a parent that wraps
+    // measures it at the share it takes before it grows.
+    [InlineData(
+        "[margin:auto [flex-wrap:wrap;height:18% [min-width:96px] [padding:6px 14px]]]",
+        "138 144 124 12 | 138 144 124 2.2 | 138 144 96 0 | 234 144 28 12")]
+    [InlineData(
+        "[flex-wrap:wrap;align-self:flex-start [flex-wrap:wrap;height:69%;flex-grow:1 [margin:4px] [margin:1px]]]",
+        "0 0 10 10 | 0 0 10 10 | 4 4 2 0 | 1 9 8 0")]
+
+    // Its lines break at the height that it flexes to, and at a stated height when it measures how far it may shrink.
+    [InlineData(
+        "align-items:flex-end [height:138px;flex-shrink:0] "
+        + "[flex-wrap:wrap;height:59%;padding:15px 1px [height:30%;padding:4px 15px] [padding:15px 14px;margin:7px]] "
+        + "[height:77px;flex-shrink:0]",
+        "400 0 0 138 | 326 138 74 85 | 327 153 30 16.5 | 364 160 28 30 | 400 223 0 77")]
+    [InlineData(
+        "[flex-wrap:wrap;height:90px [height:83px] [height:12px]] [height:213px;flex-shrink:0]",
+        "0 0 400 87 | 0 0 200 83 | 200 0 200 12 | 0 87 400 213")]
+
     // Auto margins come before alignment.
     [InlineData(
         "flex-direction:row;justify-content:center [width:50px;height:50px;margin:auto] [width:50px;margin-left:auto]",
@@ -86,11 +124,27 @@ public class LayoutTests : PageTest
         + "[position:absolute;top:30px;bottom:30px;align-self:flex-end;margin:auto 0 [height:40px]]",
         "200 130 0 50 | 390 280 10 10 | 190 10 20 260 | 400 130 0 40 | 400 130 0 40")]
 
-    // One too tall for the room between its offsets is kept inside its parent, and below its top.
+    // One that aligns itself, even by stretching, and is too tall for the room between its offsets is kept inside its parent,
+    // and below its top.
     [InlineData(
         "[height:0 [position:absolute;top:21px;bottom:0;align-self:center;height:26px]] "
-        + "[position:absolute;top:200px;bottom:150px;align-self:flex-end;height:80px]",
-        "0 0 400 0 | 200 0 0 26 | 400 120 0 80")]
+        + "[position:absolute;top:200px;bottom:150px;align-self:flex-end;height:80px] "
+        + "[position:absolute;top:100px;bottom:100px;align-self:stretch;min-height:250px]",
+        "0 0 400 0 | 200 0 0 26 | 400 120 0 80 | 0 50 0 250")]
+
+    // Where offsets cross below a parent of no height, it stays between the parent and where they start; unless it does not
+    // align itself.
+    [InlineData(
+        "[height:0 [position:absolute;top:30px;bottom:20px;align-self:center;height:22px] "
+        + "[position:absolute;top:33px;bottom:0;align-self:stretch;padding:3px;margin:4px] "
+        + "[position:absolute;top:33px;bottom:0;padding:3px]]",
+        "0 0 400 0 | 200 8 0 22 | 4 23 6 6 | 0 33 6 6")]
+
+    // A parent that clips holds it only at its top.
+    [InlineData(
+        "[overflow:hidden;height:50px [position:absolute;top:35px;bottom:11px;align-self:flex-start;height:81px] "
+        + "[position:absolute;top:35px;bottom:11px;align-self:center;height:81px]]",
+        "0 0 400 50 | 0 35 0 81 | 200 0 0 81")]
 
     // Auto margins centre between offsets.
     [InlineData("[position:absolute;inset:0;margin:auto;width:100px;height:100px]", "150 100 100 100")]

@@ -44,11 +44,14 @@ internal static class AbsoluteLayout
         /// of its content, and unless auto margins place it, sits in the room between them as a browser puts it: 0 at the
         /// top, 1 at the bottom. Otherwise not a number.
         /// </summary>
-        private float OwnShare =>
+        private float OwnShare => style.Is(P.AlignSelf, Keyword.Stretch) ? float.NaN : AlignedShare;
+
+        /// <summary>As <see cref="OwnShare"/>, but a stretch that is asked for by name aligns to the top.</summary>
+        private float AlignedShare =>
             axis == Axis.Vertical && Start.IsKnown() && End.IsKnown()
                 ? style.Word(P.AlignSelf) switch
                 {
-                    Keyword.FlexStart => 0,
+                    Keyword.FlexStart or Keyword.Stretch => 0,
                     Keyword.Center => 0.5f,
                     Keyword.FlexEnd => 1,
                     _ => float.NaN,
@@ -86,12 +89,15 @@ internal static class AbsoluteLayout
         {
             var taken = size + axis.Margins(style);
             var margin = axis.MarginStart(style);
-            if (OwnShare.IsKnown() && axis.AutoMargins(style) == 0)
+            if (AlignedShare.IsKnown() && axis.AutoMargins(style) == 0)
             {
-                // What is too tall for the room between the offsets is kept inside the parent, and below its top.
+                // What is too tall for the room between the offsets is kept inside the parent and that room together, and
+                // below the top of both. A parent that clips holds it only at the top, as what overflows it is out of sight.
                 var room = whole - Start - End - taken;
-                var aligned = Border + Start + room * OwnShare;
-                return margin + (room < 0 ? MathF.Max(MathF.Min(aligned, Border + whole - taken), Border) : aligned);
+                var aligned = Border + Start + room * AlignedShare;
+                var top = MathF.Min(Border, Border + Start);
+                var bottom = parent is { Clips: true } ? float.PositiveInfinity : MathF.Max(Border + whole, Border + whole - End);
+                return margin + (room < 0 ? MathF.Max(MathF.Min(aligned, bottom - taken), top) : aligned);
             }
 
             if (!Start.IsKnown())

@@ -51,11 +51,47 @@ internal readonly ref struct FlexLayout
 
     private float CrossWhole => isRow ? definiteHeight : width;
 
+    /// <summary>
+    /// A column that wraps breaks its lines at its height, or while that is auto at its maximum height, and is as tall as its
+    /// longest line.
+    /// </summary>
     public static float MeasureHeight(Element container, float width)
     {
-        using var layout = new FlexLayout(container, width, float.NaN, hasDefiniteHeight: false);
-        var gap = layout.main.Gap(container.Computed);
-        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : -FlexItem.Spare(layout.items, 0, gap));
+        using var layout = new FlexLayout(container, width, BreakingHeight(container, float.NaN), hasDefiniteHeight: false);
+        return MathF.Max(0, layout.isRow ? layout.SizeLines(out _) : layout.LongestLine());
+    }
+
+    /// <summary>
+    /// The widest that the content of a column that wraps can be: all its lines side by side, when they break at the height
+    /// that it asks for. Until that height has flexed, only a stated one is definite; the parent measures again once it has.
+    /// </summary>
+    public static float MeasureColumnWidth(Element container)
+    {
+        var style = container.Computed;
+        var whole = container.Parent?.Box.DefiniteContentHeight ?? float.NaN;
+        var height = Axis.Vertical.Size(style, whole);
+        var isDefinite = height.IsKnown();
+        if (!isDefinite)
+        {
+            using var unbroken = new FlexLayout(container, float.NaN, BreakingHeight(container, whole), false);
+            height = unbroken.LongestLine() + Axis.Vertical.Frame(style);
+        }
+
+        return ColumnsWidth(container, Axis.Vertical.Clamp(style, height, whole), isDefinite);
+    }
+
+    /// <summary>The width of the content of a column that wraps, with its lines broken at a height that includes its frame.</summary>
+    private static float ColumnsWidth(Element container, float height, bool isDefinite)
+    {
+        using var layout = new FlexLayout(container, float.NaN, height - Axis.Vertical.Frame(container.Computed), isDefinite);
+        return layout.SizeLines(out _);
+    }
+
+    private static float BreakingHeight(Element container, float whole)
+    {
+        var style = container.Computed;
+        var stated = Axis.Vertical.Size(style, whole).Or(float.PositiveInfinity);
+        return Axis.Vertical.Clamp(style, stated, whole) - Axis.Vertical.Frame(style);
     }
 
     public static void Arrange(Element container, bool hasDefiniteHeight)
@@ -103,13 +139,16 @@ internal readonly ref struct FlexLayout
         return item;
     }
 
-    private float WidthInColumn(Element child)
+    /// <summary>While the column's own width is being measured, an item takes the widest its content can be.</summary>
+    /// <param name="measured">What its content asks for at the height it has been given, if that may differ.</param>
+    private float WidthInColumn(Element child, WidthRange? measured = null)
     {
         var own = child.Computed;
         var room = width - cross.Margins(own);
         var wanted = cross.Size(own, width);
+        var widths = measured ?? child.Box.Widths;
         if (!wanted.IsKnown())
-            wanted = Stretches(own) && !wraps ? room : child.Box.Widths.Fit(room);
+            wanted = !room.IsKnown() ? widths.Widest : Stretches(own) && !wraps ? room : widths.Fit(room);
         return cross.Clamp(own, wanted, width);
     }
 
@@ -139,11 +178,19 @@ internal readonly ref struct FlexLayout
         {
             var line = LineFrom(start);
             FlexItem.Flex(line, MainRoom, main.Gap(style));
-            foreach (ref var item in isRow ? line : [])
+            foreach (ref var item in line)
             {
-                var stated = cross.Size(item.Style, CrossWhole);
-                var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
-                item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
+                if (isRow)
+                {
+                    var stated = cross.Size(item.Style, CrossWhole);
+                    var wanted = stated.IsKnown() ? stated : item.Element.Box.HeightAt(item.Size);
+                    item.Cross = cross.Clamp(item.Style, wanted, CrossWhole);
+                }
+                else if (width.IsKnown() || item.Style.Length(P.Height).IsRelative)
+                {
+                    // While this column is measured, only a share of its height can change what an item was measured at.
+                    item.Cross = WidthAtFlexedHeight(item);
+                }
             }
 
             thickness += ThicknessOf(line) + (start > 0 ? cross.Gap(style) : 0);
@@ -151,6 +198,41 @@ internal readonly ref struct FlexLayout
         }
 
         return thickness;
+    }
+
+    /// <summary>
+    /// A column that wraps breaks its lines at the height it has flexed to, which may make it wider; and so may a share of
+    /// that height that a child of it wraps at.
+    /// </summary>
+    private float WidthAtFlexedHeight(in FlexItem item)
+    {
+        // While this column's own width is measured, its items count at the heights they have before they flex.
+        var height = width.IsKnown() ? item.Size : item.Clamp(item.Base);
+        var box = item.Element.Box;
+        var isDefinite = definiteHeight.IsKnown() || item.HasDefiniteBase;
+        if (box.IsWrappingColumn)
+        {
+            var lines = ColumnsWidth(item.Element, height, isDefinite) + cross.Frame(item.Style);
+            return WidthInColumn(item.Element, box.Widths with { Widest = MathF.Max(box.Widths.Narrowest, lines) });
+        }
+
+        if (isDefinite && box.WidthsFollowHeight)
+            return WidthInColumn(item.Element, box.WidthsAtHeight(height - main.Frame(item.Style)));
+        return item.Cross;
+    }
+
+    /// <summary>The length of the longest line, with the items at the sizes they have before they flex.</summary>
+    private float LongestLine()
+    {
+        var longest = 0f;
+        for (var start = 0; start < items.Length;)
+        {
+            var line = LineFrom(start);
+            longest = MathF.Max(longest, -FlexItem.Spare(line, 0, main.Gap(style)));
+            start += line.Length;
+        }
+
+        return longest;
     }
 
     private float ThicknessOf(Span<FlexItem> line)

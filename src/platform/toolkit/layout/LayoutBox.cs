@@ -19,6 +19,7 @@ internal sealed class LayoutBox(Element element)
     private float measuredHeight;
     private bool isStale = true;
     private bool hadDefiniteHeight;
+    private float heightForChildren = float.NaN;
 
     /// <summary>Relative to the parent's corner, before any transform.</summary>
     public Rect Rect { get; private set; }
@@ -28,6 +29,44 @@ internal sealed class LayoutBox(Element element)
 
     /// <summary>The widths that the content asks for, whatever the element's own width property says.</summary>
     public WidthRange Widths => widths ??= MeasureWidths();
+
+    /// <summary>Whether a child is a column that wraps at a share of this element's height, so that its widths follow it.</summary>
+    public bool WidthsFollowHeight { get; private set; }
+
+    /// <summary>Whether its children run down in lines that wrap, so that its width follows from its height.</summary>
+    public bool IsWrappingColumn =>
+        !element.HasOwnContent && Axis.MainOf(element.Computed) == Axis.Vertical && element.Computed.Is(P.FlexWrap, Keyword.Wrap);
+
+    /// <summary>
+    /// The height of the content box, if children may take percentages of it; otherwise not a number. Before it is placed,
+    /// only a height given in pixels is known, unless its widths are being measured at another.
+    /// </summary>
+    public float DefiniteContentHeight
+    {
+        get
+        {
+            if (heightForChildren.IsKnown())
+                return heightForChildren;
+            if (IsPlaced && !isStale)
+                return hadDefiniteHeight ? element.ContentRect.Height : float.NaN;
+
+            var (style, axis) = (element.Computed, Axis.Vertical);
+            return axis.Clamp(style, axis.Size(style, float.NaN), float.NaN) - axis.Frame(style);
+        }
+    }
+
+    /// <summary>The widths that the content asks for once its box is known to have a height; they are not kept.</summary>
+    public WidthRange WidthsAtHeight(float contentHeight)
+    {
+        var kept = Widths;
+        if (!WidthsFollowHeight)
+            return kept;
+
+        heightForChildren = contentHeight;
+        var measured = MeasureWidths();
+        heightForChildren = float.NaN;
+        return measured;
+    }
 
     /// <summary>The height that the content asks for at a width.</summary>
     public float HeightAt(float width)
@@ -134,19 +173,26 @@ internal sealed class LayoutBox(Element element)
         var isRow = Axis.MainOf(element.Computed) == axis;
         var staysInLine = isRow && element.Computed.Is(P.FlexWrap, Keyword.Nowrap);
         var (narrowest, widest, gap) = (0f, 0f, 0f);
+        WidthsFollowHeight = false;
         foreach (var child in element.ChildSpan)
         {
             if (!child.IsInFlow)
                 continue;
 
+            var followsHeight = child.Box.IsWrappingColumn && child.Computed.Length(P.Height).IsRelative;
+            WidthsFollowHeight |= followsHeight;
+            var widths = followsHeight && heightForChildren.IsKnown() ? child.Box.MeasureWidths() : child.Box.Widths;
             var margins = axis.Margins(child.Computed);
-            var narrow = child.Box.Contribution(child.Box.Widths.Narrowest, flexes: staysInLine) + margins;
-            var wide = child.Box.Contribution(child.Box.Widths.Widest, flexes: isRow) + margins;
+            var narrow = child.Box.Contribution(widths.Narrowest, flexes: staysInLine) + margins;
+            var wide = child.Box.Contribution(widths.Widest, flexes: isRow) + margins;
             narrowest = staysInLine ? narrowest + gap + narrow : MathF.Max(narrowest, narrow);
             widest = isRow ? widest + gap + wide : MathF.Max(widest, wide);
             gap = axis.Gap(element.Computed);
         }
 
+        // A column that wraps can be no narrower than its widest item, but is as wide as its lines when they have room.
+        if (IsWrappingColumn)
+            widest = FlexLayout.MeasureColumnWidth(element);
         return new WidthRange(MathF.Max(0, narrowest), MathF.Max(0, MathF.Max(narrowest, widest)));
     }
 }
