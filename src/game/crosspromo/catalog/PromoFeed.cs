@@ -10,10 +10,16 @@ public static class PromoFeed
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    /// <summary>An entry without a name is dropped. False unless at least one is left.</summary>
-    public static bool TryRead(string? json, out IReadOnlyList<PromoTitle> titles)
+    /// <summary>
+    /// An entry without a name is dropped. False unless at least one is left. A link that starts with a single slash is a path
+    /// on the host that the feed came from, so that a feed can be served from wherever the web host is set to be.
+    /// </summary>
+    public static bool TryRead(string? json, Uri? source, out IReadOnlyList<PromoTitle> titles)
     {
-        titles = [.. EntriesOf(json).OfType<Entry>().Where(entry => !string.IsNullOrEmpty(entry.Name)).Select(ToTitle)];
+        titles = [.. EntriesOf(json)
+            .OfType<Entry>()
+            .Where(entry => !string.IsNullOrEmpty(entry.Name))
+            .Select(entry => ToTitle(entry, source))];
         return titles.Count > 0;
     }
 
@@ -34,16 +40,22 @@ public static class PromoFeed
         }
     }
 
-    private static PromoTitle ToTitle(Entry entry) => new()
+    private static PromoTitle ToTitle(Entry entry, Uri? source) => new()
     {
         Id = entry.Id ?? "",
         DisplayName = entry.Name ?? "",
         Tagline = entry.Tagline ?? "",
-        ArtUrl = entry.Image ?? "",
-        AppleUrl = entry.Ios ?? "",
-        GooglePlayUrl = entry.Play ?? "",
-        AmazonUrl = entry.Amazon ?? "",
+        ArtUrl = Resolve(entry.Image, source),
+        AppleUrl = Resolve(entry.Ios, source),
+        GooglePlayUrl = Resolve(entry.Play, source),
+        AmazonUrl = Resolve(entry.Amazon, source),
     };
+
+    // Two slashes would name another host, which a path must not.
+    private static string Resolve(string? link, Uri? source) =>
+        link is ['/', not '/', ..] && source is { IsAbsoluteUri: true } && Uri.TryCreate(source, link, out var address)
+            ? address.AbsoluteUri
+            : link ?? "";
 
     private static Entry ToEntry(PromoTitle title) =>
         new(title.Id, title.DisplayName, title.Tagline, title.ArtUrl, title.AppleUrl, title.GooglePlayUrl, title.AmazonUrl);

@@ -69,7 +69,8 @@ public sealed class RemotePromoCatalog(
 
     private bool TryTake(string body)
     {
-        if (!PromoFeed.TryRead(body, out var published))
+        var source = Uri.TryCreate(feedUrl, UriKind.Absolute, out var address) ? address : null;
+        if (!PromoFeed.TryRead(body, source, out var published))
             return false;
 
         storage?.LastCheckedUtc = Clock.UtcNow;

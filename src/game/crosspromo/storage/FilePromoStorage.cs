@@ -35,7 +35,7 @@ public sealed class FilePromoStorage : IPromoStorage
         string? json = null;
         if (File.Exists(InventoryPath))
             Attempt("Stored inventory could not be read", () => json = File.ReadAllText(InventoryPath));
-        return PromoFeed.TryRead(json, out titles);
+        return PromoFeed.TryRead(json, source: null, out titles);
     }
 
     public void WriteInventory(IReadOnlyList<PromoTitle> titles, string? tag)

@@ -23,6 +23,9 @@ internal sealed class PauseSheet
     public bool IsOpen { get; private set; }
 
     private static bool IsJob => GameServices.Job is not null;
+
+    // Only a job played alone stands still under the sheet; a crew's clock is the server's.
+    private static bool StandsStill => GameServices.Job is not (null or ICoopJob);
     private static string LeaveLabel => IsJob ? UiStrings.Quit : UiStrings.LeaveMatch;
 
     public void Toggle()
@@ -43,7 +46,7 @@ internal sealed class PauseSheet
         RefreshSwitches();
         UiElements.SetVisible(host.Require("EndMatchButton"), GameServices.Match is { CanEnd: true } && !IsJob);
         UiElements.SetLabel(host.Require("LeaveButton"), LeaveLabel);
-        host.Require<Label>("PauseNote").Text = IsJob ? UiStrings.PauseJobNote : UiStrings.PauseNote;
+        host.Require<Label>("PauseNote").Text = StandsStill ? UiStrings.PauseJobNote : UiStrings.PauseNote;
         host.AddClass(UiElements.Mounted);
         host.After(NextFrameMilliseconds, () => host.SetClass(UiElements.Open, IsOpen));
     }

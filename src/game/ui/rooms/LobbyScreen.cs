@@ -43,15 +43,16 @@ public sealed class LobbyScreen : MenuScreen
         roster?.RulesChanged -= Refresh;
     }
 
-    private static string PropertyName(int jobId) => GameServices.Jobs?.Find(jobId)?.DisplayName ?? "";
-
     private void Refresh()
     {
         var setup = network!.Setup;
+        var job = ModeConfig.For(setup.Mode).RunsAJob ? GameServices.Jobs?.Find(setup.JobId) : null;
         ShowText("CodeLabel", setup.Code);
         ShowText("ModeLabel", UiStrings.For(setup.Mode));
-        ShowText("MapLabel", ModeConfig.For(setup.Mode).RunsAJob ? PropertyName(setup.JobId) : MapCatalog.NameOf(setup.MapIndex));
-        ShowText("TimeLabel", UiStrings.For(setup.RoomDuration));
+        ShowText("MapLabel", ModeConfig.For(setup.Mode).RunsAJob ? job?.DisplayName ?? "" : MapCatalog.NameOf(setup.MapIndex));
+
+        // A crew's room has no clock of its own, but its job has one.
+        ShowText("TimeLabel", job is null ? UiStrings.For(setup.RoomDuration) : UiStrings.Minutes(job.DurationSeconds));
         ShowText("SeatsLabel", UiStrings.Seats(network.Players.Count, setup.MaxPlayers));
         RosterPanel.Fill(Root?.Find("Roster"), network, roster, Router);
 

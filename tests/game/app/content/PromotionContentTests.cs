@@ -13,10 +13,14 @@ public sealed class PromotionContentTests : TestLoop
         var settings = ContentCheck.File<PromoSettings>(ContentPaths.Promotion);
         var shipped = ContentCheck.File<PromoCatalogAsset>(ContentPaths.OtherGames).Titles;
 
-        Assert.True(PromoFeed.TryRead(Content.ReadText(FileOf(settings.FeedUrl)), out var published));
+        // Served from a host other than the default, as it is whenever services.json names another port.
+        var source = new Uri("http://elsewhere.test:8080" + new Uri(settings.FeedUrl).AbsolutePath);
+        Assert.True(PromoFeed.TryRead(Content.ReadText(FileOf(settings.FeedUrl)), source, out var published));
         Assert.Equal(shipped.Select(Summary), published.Select(Summary));
         Assert.All(published, title =>
         {
+            Assert.All([title.ArtUrl, title.AppleUrl, title.GooglePlayUrl, title.AmazonUrl],
+                link => Assert.Equal(source.Authority, new Uri(link).Authority));
             Assert.NotNull(Texture.Decode(Content.ReadBytes(FileOf(title.ArtUrl))));
             Assert.Contains(title.DisplayName, Content.ReadText(FileOf(title.GooglePlayUrl) + "index.html"));
         });

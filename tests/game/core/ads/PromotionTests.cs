@@ -63,7 +63,7 @@ public sealed class PromotionTests : TestLoop
     }
 
     [Theory]
-    [InlineData("/bin/sh")]
+    [InlineData("bin/sh")]
     [InlineData("file:///tmp/run.desktop")]
     [InlineData(@"\\host\share\run.exe")]
     [InlineData("javascript:alert(1)")]
@@ -77,6 +77,20 @@ public sealed class PromotionTests : TestLoop
         Launch();
         promo.Tapped(Offer());
         Assert.Equal([new Uri(Site)], OpenedUrls);
+    }
+
+    [Fact]
+    public void A_path_in_the_feed_is_a_page_of_the_host_that_served_it_in_this_run_and_from_the_cache()
+    {
+        web.Pages[Site + "art/a.png"] = Content.ReadBytes("web/games/teapot-regatta/art.png");
+        Publish(new { name = "a", image = "/art/a.png", play = "/a/", amazon = "//elsewhere.test/a/" });
+        var fetched = Offer()!.Title;
+        Launch();
+        var cached = Offer()!.Title;
+
+        Assert.Empty(web.Requests);
+        Assert.All([fetched, cached], title => Assert.Equal(
+            (Site + "art/a.png", Site + "a/", "//elsewhere.test/a/"), (title.ArtUrl, title.GooglePlayUrl, title.AmazonUrl)));
     }
 
     [Theory]

@@ -60,6 +60,10 @@ public sealed class MenuTests : TestGame
         Assert.Equal(["Zub Squad", "Bluewater Estate", "6", "10 min", "4"], Choices());
         Cycle("Mode");
         Assert.Equal(["Co-op", "Rosy Retreat", "4"], Choices());
+        Press("CreateButton");
+        Assert.Equal(("Rosy Retreat", UiStrings.Minutes(GameServices.Jobs!.Jobs[0].DurationSeconds)),
+            (Ui.TextOf("MapLabel"), Ui.TextOf("TimeLabel")));
+        Press("CancelButton");
         Cycle("Mode");
         Assert.Equal(["Free-for-all", "Bluewater Estate", "4", "10 min"], Choices());
 

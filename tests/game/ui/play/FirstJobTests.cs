@@ -72,6 +72,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         StartJob();
         Hold(Key.Escape, 0.5);
         var left = Job.SecondsRemaining;
+        Assert.Equal(UiStrings.PauseJobNote, Ui.TextOf("PauseNote"));
 
         Click("PauseMusicToggle");
         Assert.Equal((false, UiStrings.Off), (Profile.MusicEnabled, Ui.TextOf("PauseMusicStateLabel")));

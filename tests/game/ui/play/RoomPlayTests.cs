@@ -159,6 +159,15 @@ public sealed class RoomPlayTests
     }
 
     [Fact]
+    public void A_crew_s_pause_sheet_does_not_promise_that_the_job_waits()
+    {
+        using var room = Start(2, CrewJob);
+        Click(room, room.Guest, "DismissButton", "PauseButton");
+
+        Assert.Equal(room.Guest.Get(() => UiStrings.PauseNote), TextOf(room.Guest, "PauseNote"));
+    }
+
+    [Fact]
     public void A_jam_is_bad_news_only_to_the_finder_s_rivals()
     {
         using var room = Start(2);
