@@ -42,7 +42,7 @@ public static class SpecialItemCodec
         return PlanByteCount(plan);
     }
 
-    /// <summary>A malformed payload leaves the plan empty.</summary>
+    /// <summary>A malformed payload, or one that names an item no plan could hold, leaves the plan empty.</summary>
     public static bool TryDecodePlan(ReadOnlySpan<byte> payload, SpecialItemPlan into)
     {
         into.Clear();
@@ -52,7 +52,14 @@ public static class SpecialItemCodec
         for (var index = 0; index < count; index++)
         {
             var bytes = payload[SlotOffset(index)..];
-            into.Add(ReadInt16LittleEndian(bytes), ReadUInt16LittleEndian(bytes[2..]));
+            var itemId = ReadInt16LittleEndian(bytes);
+            if (itemId < 0)
+            {
+                into.Clear();
+                return false;
+            }
+
+            into.Add(itemId, ReadUInt16LittleEndian(bytes[2..]));
             if ((bytes[4] & FoundFlag) != 0)
                 into.SetFound(index, ReadUInt16LittleEndian(bytes[5..]));
         }

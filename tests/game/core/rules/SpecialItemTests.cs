@@ -19,6 +19,8 @@ public sealed class SpecialItemTests : TestLoop
         Assert.Equal(plan.Slots, received.Slots);
         Assert.False(SpecialItemCodec.TryDecodePlan([.. bytes, 0], received));
         Assert.True(received.IsEmpty);
+        Assert.False(SpecialItemCodec.TryDecodePlan([.. bytes[..9], 0xFF, 0xFF, .. bytes[11..]], received));
+        Assert.True(received.IsEmpty);
         Assert.False(SpecialItemCodec.TryDecodeClaim([2, 5], out _));
     }
 
