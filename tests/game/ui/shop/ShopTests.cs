@@ -24,7 +24,9 @@ public sealed class ShopTests : TestGame
     [InlineData("ShoesTab", CosmeticSlot.Shoes)]
     public void A_tab_shelves_its_own_slot_without_what_only_comes_in_a_set(string tab, CosmeticSlot slot)
     {
+        Ui.NavigateTo("ShirtsTab");
         Ui.Click(tab);
+        Assert.Equal(tab, Ui.Focused?.Name);
 
         var expected = Shop.Catalog!.Items.Where(item => item.Slot == slot && item.Acquisition != CosmeticAcquisition.Pack);
         Assert.Equal(expected.Select(item => item.DisplayName), Shelf);
