@@ -11,6 +11,9 @@ public sealed class SinglePlayerScreen : MenuScreen
 
     private static int PropertiesFinished => GameServices.Save?.Profile?.Stats.PropertiesFinished ?? 0;
 
+    /// <summary>Bit n stands for the job with id n.</summary>
+    private static long JobsFinished => GameServices.Save?.Profile?.Stats.JobsCompletedMask ?? 0;
+
     protected override void Bind()
     {
         OnPress("BackButton", OnBack);
@@ -33,6 +36,8 @@ public sealed class SinglePlayerScreen : MenuScreen
         foreach (var (index, star) in (grade?.Children ?? []).Index())
             star.SetClass(UiElements.Filled, index < (int)difficulty);
     }
+
+    private static bool HasFinished(JobDefinition job) => job.Id is >= 0 and < 64 && (JobsFinished >> job.Id & 1) != 0;
 
     private static string LockNote(JobDefinition job) =>
         job.IsComingSoon ? UiStrings.JobComingSoon : UiStrings.JobLocked(job.UnlocksAfterJobsFinished);
@@ -62,6 +67,8 @@ public sealed class SinglePlayerScreen : MenuScreen
             card.AddClass(tint);
         LightStars(card.Find("Grade"), job.Difficulty);
 
+        if (!HasFinished(job))
+            card.Find("Done")?.Remove();
         if (isOpen)
             card.Find("Lock")?.Remove();
         else

@@ -19,13 +19,16 @@ public sealed class ToastPresenter : Component
     private readonly List<Element> live = [];
     private Element? layer;
 
-    public void Show(string? message, ToastKind kind)
+    /// <param name="bannerRoom">The height, in panel units, of the ad banner along the bottom edge, which a toast keeps clear of.</param>
+    public void Show(string? message, ToastKind kind, float bannerRoom = 0)
     {
         if (layer is null || string.IsNullOrEmpty(message))
             return;
 
         while (live.Count >= MaxStacked)
             Hide(live[0]);
+
+        layer.Style.SetPadding(0, 0, 0, bannerRoom);
 
         var toast = layer.Add(UiElements.Decoration("yv-toast"));
         toast.SetClass("yv-toast--info", kind == ToastKind.Info);

@@ -44,6 +44,7 @@ public sealed class MatchResultsScreen : ResultsScreen
         var standings = GameServices.Score.Teams;
         TeamScore? winner = MatchOutcome.TryFindWinner(standings, out var leader) ? leader : null;
         ShowOutcome(root, winner);
+        ShowTake(root.Require<Label>("TakeLabel"));
         ShowCrew(root.Require<Label>("CrewLabel"));
         BuildStandings(root.Require("StandingRows"), standings);
         parade = new WinnerParade(root, BuildWinners(root.Require("WinnerRows"), winner), SecondsPerWinner);
@@ -74,6 +75,17 @@ public sealed class MatchResultsScreen : ResultsScreen
         { } team when GameServices.Network?.Setup.Mode == GameMode.ZubSquad => UiStrings.TeamWins(UiStrings.NameOf(team)),
         _ => UiStrings.WinnerTitle,
     };
+
+    /// <summary>
+    /// What the match puts in the player's wallet: their money as the crew pays it, in whole Clippings as the shop books it.
+    /// Nothing is booked without a shop.
+    /// </summary>
+    private static void ShowTake(Label label)
+    {
+        UiElements.SetVisible(label, GameServices.Shop is not null);
+        var cents = Money.WholeCents((double)GameServices.Score.LocalMoney * Money.CentsPerClipping);
+        label.Text = UiStrings.MatchTake(ShopService.ClippingsFor(CrewMultiplier.Apply(cents, GameServices.Crew?.Multiplier ?? 1)));
+    }
 
     private static void ShowCrew(Label label)
     {

@@ -31,7 +31,7 @@ public sealed class RewardedVideoOffer
         rewarded.OfferChanged += Refresh;
         rewarded.Preload();
         Refresh();
-        if (GameServices.Ads is { IsAvailable: false })
+        if (!HaveAdsStarted)
             waitForAds = button.Every(AdsStartPollMilliseconds, PreloadOnceAdsHaveStarted);
     }
 
@@ -45,15 +45,22 @@ public sealed class RewardedVideoOffer
     }
 
     /// <summary>
+    /// Ads start only once the player has allowed them, and never in a run in which they refused. Until they start there is no
+    /// video to wait for, so the button stays out of sight rather than saying that none is ready.
+    /// </summary>
+    private static bool HaveAdsStarted => GameServices.Ads is not { IsAvailable: false };
+
+    /// <summary>
     /// A new player's daily gift opens under the consent form, when nothing can load yet, and the ads start without a word.
     /// </summary>
     private void PreloadOnceAdsHaveStarted()
     {
-        if (GameServices.Ads is not { IsAvailable: true })
+        if (!HaveAdsStarted)
             return;
 
         waitForAds?.Pause();
         rewarded?.Preload();
+        Refresh();
     }
 
     private void Refresh()
@@ -62,6 +69,7 @@ public sealed class RewardedVideoOffer
             return;
 
         var offer = rewarded.Offer;
+        UiElements.SetVisible(button, HaveAdsStarted);
         button.Enabled = offer.CanWatch;
         UiElements.SetLabel(button, offer switch
         {

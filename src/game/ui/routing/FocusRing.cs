@@ -15,9 +15,11 @@ internal sealed class FocusRing
 
     /// <summary>These keys only work menus, so the pawn's input source does not count them.</summary>
     private static bool WasMenuKeyPressed =>
-        Input.WasPressed(Key.Tab) || Input.WasPressed(Key.Enter)
+        Input.WasPressed(Key.Tab) || WasSubmitPressed
         || Input.WasPressed(PadButton.Up) || Input.WasPressed(PadButton.Down)
         || Input.WasPressed(PadButton.Left) || Input.WasPressed(PadButton.Right);
+
+    private static bool WasSubmitPressed => Input.WasPressed(Key.Enter) || Input.WasPressed(PadButton.South);
 
     public void KeepFocusReachable(Element? scope, bool steersPawn, bool devicesHaveInput)
     {
@@ -32,14 +34,24 @@ internal sealed class FocusRing
         if (!hasDeviceInput || scope is null)
             return;
 
+        var wasRingUp = UiFocus.In(scope) is not null;
         var focused = scope != focusScope ? Enter(scope) : UiFocus.Resume(scope, null);
         if (focused != settledOn)
             UiFocus.Reveal(focused);
         settledOn = focused;
+        if (!wasRingUp && WasSubmitPressed && IsTheOnlyChoice(scope, focused))
+            UiElements.Press(focused);
     }
 
     [RunAtStartup]
     private static void Reset() => hasDeviceInput = false;
+
+    /// <summary>
+    /// The press that brings the ring up acts on nothing, as the player has not seen where it lands, unless nothing else could
+    /// have been meant: a player who has only clicked so far presses Enter once for a dialog's one button.
+    /// </summary>
+    private static bool IsTheOnlyChoice(Element scope, Element? focused) =>
+        focused is not null && scope.Tree().Count(UiFocus.CanTake) == 1;
 
     private Element? Enter(Element scope)
     {

@@ -46,6 +46,9 @@ public sealed class UIResponsiveService : Component
         }
     }
 
+    /// <summary>The banner's height in panel units.</summary>
+    public float BannerHeightDu => MathF.Max(0, BannerHeightDp) * (last ?? Measurement.Now).DuPerDp;
+
     public bool ReservesBannerRoom => roots.Exists(root => root.Find(BannerSlotElementName) is not null);
 
     /// <summary>Where a document's content belongs: its safe area if it has one.</summary>
@@ -116,7 +119,7 @@ public sealed class UIResponsiveService : Component
 
         var slot = root.Find(BannerSlotElementName);
         slot?.SetClass("yv-banner-slot--empty", BannerHeightDp <= 0);
-        slot?.Style.Height = MathF.Max(0, BannerHeightDp) * screen.DuPerDp;
+        slot?.Style.Height = BannerHeightDu;
     }
 
     private readonly record struct Measurement(

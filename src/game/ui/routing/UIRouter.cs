@@ -89,7 +89,8 @@ public sealed class UIRouter : Component
 
     public void CloseModals() => Modals?.CloseAll();
 
-    public void Toast(string? message, ToastKind kind) => Toasts?.Show(message, kind);
+    /// <summary>Over a menu, the toast stands above the ad banner.</summary>
+    public void Toast(string? message, ToastKind kind) => Toasts?.Show(message, kind, Responsive?.BannerHeightDu ?? 0);
 
     protected override void OnWake()
     {

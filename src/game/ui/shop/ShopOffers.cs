@@ -13,6 +13,7 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
         ShopShelf.ArtOf(item.Thumbnail),
         item.Rarity,
         item.Currency,
+        item.Price,
         TriedOn: [item],
         Purchase: () => shop.TryPurchase(item),
         Wear: () => loadout?.TryEquip(item)));
@@ -23,6 +24,7 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
         ShopShelf.ArtOf(set.Thumbnail),
         set.Rarity,
         set.Currency,
+        set.Price,
         TriedOn: set.Members,
         Purchase: () => shop.TryPurchase(set),
         Wear: () => loadout?.TryWearSet(set)));
@@ -63,7 +65,9 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
         }
     }
 
-    /// <summary>The wallets are hidden with the rest of the shop, so the dialog says what there is to spend.</summary>
+    /// <summary>
+    /// The wallets are hidden with the rest of the shop, so the dialog says what there is to spend, and when that is too little.
+    /// </summary>
     private void AddShowcase(Element content, Goods goods)
     {
         var stand = content.Insert(0, Decoration("yv-offer"));
@@ -71,9 +75,17 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
         stand.Add(Decoration("yv-offer__rays"));
         stand.Add(new Image("yv-offer__art") { Source = goods.Art, IgnoresPointer = true });
 
+        var isZubBucks = goods.Currency == CurrencyKind.ZubBucks;
+        var balance = isZubBucks ? shop.ZubBucks : shop.Clippings;
         var purse = content.Add(Decoration("yv-offer__purse"));
         purse.Add(Caption(UiStrings.YouHave, "yv-note"));
-        purse.Add(WalletChip(goods.Currency, goods.Currency == CurrencyKind.ZubBucks ? shop.ZubBucks : shop.Clippings));
+        purse.Add(WalletChip(goods.Currency, balance));
+        if (balance >= goods.Price)
+            return;
+
+        purse.AddClass(Danger);
+        var shortfall = isZubBucks ? PurchaseResult.NotEnoughZubBucks : PurchaseResult.NotEnoughClippings;
+        content.Add(Caption(UiStrings.For(shortfall), "yv-note", "yv-offer__short"));
     }
 
     private bool TryPurchase(Goods goods)
@@ -97,6 +109,7 @@ internal sealed class ShopOffers(Element root, Element grid, UIRouter? router, I
         Picture? Art,
         Rarity Rarity,
         CurrencyKind Currency,
+        int Price,
         IReadOnlyList<CosmeticItem> TriedOn,
         Func<PurchaseResult> Purchase,
         Action Wear);

@@ -66,8 +66,14 @@ public sealed class ShopScreen : MenuScreen
         root.Find<ScrollView>("Grid")?.Offset = Vector2.Zero;
         Rebuild();
 
-        if (TabOf(category) is { } tab)
-            root.After(1, () => root.Find<ScrollView>("TabStrip")?.ScrollTo(tab));
+        if (TabOf(category) is not { } tab)
+            return;
+
+        root.After(1, () => root.Find<ScrollView>("TabStrip")?.ScrollTo(tab));
+
+        // A click does not move the focus ring, and a ring left on another tab reads as that tab being open.
+        if (UiFocus.In(root) is { } focused && focused != tab && focused.Parent == tab.Parent)
+            tab.Focus();
     }
 
     /// <summary>Every save comes here, so a purchase, a change of clothes and a new name all show at once.</summary>

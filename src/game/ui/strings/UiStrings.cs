@@ -225,6 +225,8 @@ public static class UiStrings
     public static string BuyBody(CosmeticPack set) =>
         Format("shop.set.buy_body", set.DisplayName, Digits(set.Members.Count), PriceOf(set), For(set.Currency));
 
+    public static string MatchTake(int clippings) => Format("match.results.take", Amount(clippings), Clippings);
+
     public static string Crew(float crew, float multiplier) =>
         Format("lobby.crew", crew.ToString("0.#", Invariant), multiplier.ToString("0.00", Invariant));
 

@@ -2,6 +2,7 @@ using Quillmark.Ads;
 using Quillmark.Localization;
 using Yardvale.Core;
 using Yardvale.StandIns;
+using Yardvale.UI;
 
 namespace Yardvale.App.Tests;
 
@@ -21,7 +22,7 @@ public sealed class AdsInTheGameTests : GameWithAds
         Assert.False(Ui.Shows("ConsentUnderAge"));
 
         Press("AllowAds");
-        Assert.True(Ui.Find("WatchAdButton").Enabled);
+        Assert.True(Ui.Shows("WatchAdButton") && Ui.Find("WatchAdButton").Enabled);
         CloseDialogs();
         foreach (var (width, height, dpi) in new[] { (1280, 720, 96), (960, 720, 96), (1920, 1080, 96), (3440, 1440, 144) })
         {
@@ -39,7 +40,12 @@ public sealed class AdsInTheGameTests : GameWithAds
     [Fact]
     public void A_refusal_gives_no_ads_until_it_is_taken_back_in_the_settings_and_the_game_starts_again()
     {
-        SetUp(consent: "RefuseAds");
+        ReachTheAgeQuestion();
+        AnswerAge(30);
+        Press("RefuseAds");
+        Assert.Equal(UiStrings.DailyTitle, Ui.TextOf("HeaderLabel"));
+        Assert.False(Ui.Shows("WatchAdButton"));
+        CloseDialogs();
         Relaunch();
         Assert.False(Ui.Shows("ConsentForm") || Ui.Shows("AdBanner") || GameServices.Ads!.IsAvailable);
 

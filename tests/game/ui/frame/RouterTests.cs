@@ -109,13 +109,17 @@ public class RouterTests : FrameTest
     }
 
     [Fact]
-    public void The_ad_banner_shows_only_over_a_screen_that_keeps_room_for_it()
+    public void The_ad_banner_shows_only_over_a_screen_that_keeps_room_for_it_and_no_toast_covers_it()
     {
         var ads = new Banner();
         GameServices.RegisterAds(ads, null, null, null, null);
         (Display.Size, Display.Dpi) = (new Vector2(1920, 1080), 420);
         Open();
         Assert.Equal(131.25f, Ui.Find("BannerSlot").Rect.Height);
+        Router.Toast(UiStrings.ComingSoon, ToastKind.Error);
+        Settle();
+        var toast = Ui.Shown.Last(element => element.HasClass("yv-toast"));
+        Assert.InRange(toast.WorldRect.Bottom, 0, Ui.Find("BannerSlot").WorldRect.Y);
 
         Router.Push(ScreenId.Hud);
         Assert.False(ads.IsShown);

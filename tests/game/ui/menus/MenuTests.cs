@@ -30,7 +30,7 @@ public sealed class MenuTests : TestGame
     }
 
     [Fact]
-    public void A_locked_job_says_why_and_opens_once_enough_are_finished()
+    public void A_locked_job_says_why_and_opens_once_enough_are_finished_and_a_finished_job_is_marked()
     {
         var second = GameServices.Jobs!.Jobs[1];
         Press("SinglePlayerButton");
@@ -44,8 +44,11 @@ public sealed class MenuTests : TestGame
         Assert.Equal(UiStrings.JobLocked(1), Ui.Shown.OfType<Label>().Single(label => label.HasClass("yv-toast__label")).Text);
         Assert.Equal(SceneNames.MainMenu, Stage.Scene.Name);
 
+        Assert.DoesNotContain(Cards, card => card.Find("Done") is not null);
+
         Profile.Stats.JobsCompletedMask = 1L << GameServices.Jobs.Jobs[0].Id;
         Press("BackButton", "SinglePlayerButton");
+        Assert.Equal([0], Cards.Index().Where(each => each.Item.Find("Done") is { IsShown: true }).Select(each => each.Index));
         Ui.Click(Cards[1]);
         RunUntil(() => Stage.Scene.Name == second.SceneName);
     }

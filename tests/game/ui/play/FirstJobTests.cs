@@ -51,6 +51,19 @@ public sealed class FirstJobTests : PlayerAtTheKeys
     }
 
     [Fact]
+    public void A_player_who_has_only_clicked_starts_the_job_with_one_Enter_as_the_briefing_has_one_button()
+    {
+        OpenJob();
+        Run(2.Seconds());
+        Ui.ClickAt(Ui.Find("ContentContainer").WorldRect.Centre);
+        Assert.Null(Ui.Focused);
+
+        Ui.Press(Key.Enter);
+        Run(0.6.Seconds());
+        Assert.False(Ui.Shows("Modal"));
+    }
+
+    [Fact]
     public void A_player_ahead_of_the_cards_is_not_asked_for_what_is_done_and_can_skip_the_rest()
     {
         StartJob();

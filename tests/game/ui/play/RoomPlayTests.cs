@@ -42,11 +42,13 @@ public sealed class RoomPlayTests
     }
 
     [Fact]
-    public void Each_of_a_winning_team_is_circled_in_turn_from_the_first()
+    public void Each_of_a_winning_team_is_circled_in_turn_from_the_first_and_told_what_they_take_home()
     {
         using var room = Start(3, (TestRoom.DefaultSetup with { MaxPlayers = 4 }).WithMode(GameMode.ZubSquad).WithTeams(2));
         var host = room.Master;
         var pair = host.Players.GroupBy(player => player.TeamIndex).Single(team => team.Count() == 2).ToList();
+        var earner = room.Clients.Single(client => client.Actor == pair[0].ActorNumber);
+        var before = earner.Get(() => GameServices.Save!.Profile!.Clippings);
         host.Do(() =>
         {
             GameServices.Score.ReportSpecialItemFound(pair[0].ActorNumber, 9000);
@@ -55,6 +57,9 @@ public sealed class RoomPlayTests
         room.Settle();
         host.Do(() => GameServices.Match!.RequestEnd(MatchEnding.Called));
         room.Skip(8.Seconds());
+        var gained = earner.Get(() => GameServices.Save!.Profile!.Clippings) - before;
+        Assert.Equal(earner.Get(() => UiStrings.MatchTake(gained)), TextOf(earner, "TakeLabel"));
+        Assert.InRange(gained, 90, 180);
 
         foreach (var place in new[] { 0, 1, 0 })
         {

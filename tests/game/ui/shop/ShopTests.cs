@@ -24,7 +24,9 @@ public sealed class ShopTests : TestGame
     [InlineData("ShoesTab", CosmeticSlot.Shoes)]
     public void A_tab_shelves_its_own_slot_without_what_only_comes_in_a_set(string tab, CosmeticSlot slot)
     {
+        Ui.NavigateTo("ShirtsTab");
         Ui.Click(tab);
+        Assert.Equal(tab, Ui.Focused?.Name);
 
         var expected = Shop.Catalog!.Items.Where(item => item.Slot == slot && item.Acquisition != CosmeticAcquisition.Pack);
         Assert.Equal(expected.Select(item => item.DisplayName), Shelf);
@@ -41,6 +43,7 @@ public sealed class ShopTests : TestGame
         Tap(hoodie.DisplayName);
         Assert.Equal(Loadout.Loadout.With(CosmeticSlot.Shirt, hoodie.Id), Loadout.Shown);
         Assert.False(Ui.Shows("Grid"));
+        Assert.DoesNotContain(UiStrings.For(PurchaseResult.NotEnoughClippings), Ui.Texts);
         Answer("LeftButton");
         Assert.Equal(Loadout.Loadout, Loadout.Shown);
         Assert.True(Loadout.IsEquipped(tee));
@@ -62,11 +65,12 @@ public sealed class ShopTests : TestGame
     [Theory]
     [InlineData("Cosy Hoodie", PurchaseResult.NotEnoughClippings)]
     [InlineData("Lawn Tuxedo", PurchaseResult.NotEnoughZubBucks)]
-    public void Too_little_money_is_told_and_the_try_on_ends(string name, PurchaseResult refusal)
+    public void Too_little_money_is_told_before_and_after_buy_and_the_try_on_ends(string name, PurchaseResult refusal)
     {
         var before = Loadout.Shown;
 
         Tap(name);
+        Assert.Contains(UiStrings.For(refusal), Ui.Texts);
         Answer("RightButton");
 
         Assert.Contains(UiStrings.For(refusal), Ui.Texts);
