@@ -7,12 +7,13 @@ internal sealed class CameraSubject : ISubject
 {
     private const float SecondsToSettle = 0.6f;
 
-    public string Description => "The player's camera backed up to a wall, and a tree between it and the pawn, seen through it.";
+    public string Description => "The player's camera backed up to a wall, a tree between it and the pawn, seen through it, and one hiding a winner.";
 
     public void Shoot(Studio studio)
     {
         ShootWall(studio);
         ShootTree(studio);
+        ShootShowcase(studio);
     }
 
     // A plain wall does not fade, so it pulls the camera in toward the pawn.
@@ -65,6 +66,25 @@ internal sealed class CameraSubject : ISubject
         rig.SetTarget(pawn.Owner);
         studio.Run(SecondsToSettle);
         studio.Shoot("tree-between");
+    }
+
+    // The results circle a winner who stands far from the player, so the tree must fade for the winner's sake.
+    private static void ShootShowcase(Studio studio)
+    {
+        Stand(studio, yaw: 0);
+        var root = PawnTemplate.Build();
+        root.Position = new Vector3(12, 0, 0);
+        root.Require<MowerPlayerController>().Bind(2, PawnControl.Remote);
+        Stage.Scene.Add(root);
+        PawnRegistry.Register(2, root, isLocal: false);
+        var tree = Stage.Scene.Add(Model.Load("plants/fruit-tree").Build().Instantiate());
+        tree.Position = new Vector3(12, 0, 2.2f);
+        var trunk = new SceneObject("Trunk", tree) { Layer = Layers.Obstacles, LocalPosition = Vector3.Up };
+        trunk.Add(new BoxSolid { Size = new Vector3(0.5f, 2, 0.5f) });
+        tree.Add(new FadeableOccluder());
+        GameServices.Showcase!.TryFocus(2, revolutionSeconds: 0);
+        studio.Run(SecondsToSettle);
+        studio.Shoot("showcase");
     }
 
     private static (MowerPlayerController Pawn, PlayerCameraRig Rig) Stand(Studio studio, float yaw)

@@ -49,6 +49,21 @@ public sealed class CameraTests : Paddock
     }
 
     [Fact]
+    public void A_tree_between_the_results_camera_and_the_winner_fades_however_far_away_the_player_stands()
+    {
+        var winner = AddPlayer(new Vector3(10f, 0f, 0f), PawnControl.Remote, actor: 2);
+        var tree = AddBlock(new Vector3(10f, 0f, 2.2f), new Vector3(2f, 3f, 0.5f));
+        var trunk = tree.Add(new RigidRenderer { Material = Material.Lit(Colour.White) });
+        tree.Add(new FadeableOccluder());
+
+        Assert.True(GameServices.Showcase!.TryFocus(2, revolutionSeconds: 0));
+        Run(0.3.Seconds());
+
+        Assert.True(rig.Owner.Position.Z > tree.Position.Z && tree.Position.Z > winner.Position.Z);
+        Assert.Equal(Shader.LitFadeName, trunk.Material!.Shader.Name);
+    }
+
+    [Fact]
     public void Looking_up_stops_at_the_pitch_limit_with_the_camera_above_the_ground()
     {
         rig.PitchLimits = new Vector2(-35f, 70f);

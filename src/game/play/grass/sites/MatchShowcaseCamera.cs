@@ -21,6 +21,9 @@ public sealed class MatchShowcaseCamera : Component, IMatchShowcase
     public float PivotHeight { get; set; } = 1.1f;
     public float Pitch { get; set; } = 12;
 
+    /// <summary>The pawn being circled, or none while the player's rig has the camera.</summary>
+    public SceneObject? Subject => subject is { IsAlive: true } ? subject : null;
+
     public bool TryFocus(int actorNumber, float revolutionSeconds)
     {
         if (!PawnRegistry.TryGet(actorNumber, out var pawn))

@@ -12,6 +12,7 @@ public sealed class CameraOccluderFade : Component
     private readonly FadeableOccluderCache occluders = new();
     private Hit[] hits = [];
     private PlayerCameraRig? rig;
+    private MatchShowcaseCamera? showcase;
     private float probeTimer;
 
     public Shader? FadeShader { get; set; }
@@ -38,6 +39,7 @@ public sealed class CameraOccluderFade : Component
     protected override void OnWake()
     {
         rig = Owner.Find<PlayerCameraRig>();
+        showcase = Owner.Find<MatchShowcaseCamera>();
         hits = new Hit[MaxOccluders];
         if (FadeShader is null)
             TurnOff("CameraOccluderFade needs the Yardvale/Lit Fade shader assigned.");
@@ -68,7 +70,8 @@ public sealed class CameraOccluderFade : Component
 
     private void Probe()
     {
-        if (rig is not { Target: { } target, RigCamera: { } camera })
+        // While the results circle a winner, it is the winner who must not be hidden, wherever the player's own pawn is.
+        if (rig is not { RigCamera: { } camera } || (showcase?.Subject ?? rig.Target) is not { } target)
             return;
 
         var from = target.Position + Vector3.Up * FocusHeight;

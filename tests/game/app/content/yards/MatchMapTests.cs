@@ -44,6 +44,48 @@ public sealed class MatchMapTests(ITestOutputHelper output)
         Assert.Equal(MatchEnding.MapStripped, GameServices.Match.Ending);
     }
 
+    /// <summary>
+    /// A bot takes the nearest mower that nobody holds. People have the first starts, so every bot must have a mower nearer
+    /// to it than the one beside a person, or a new player who looks round first finds that mower gone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Bots_that_fill_a_room_of_four_leave_the_player_the_mower_beside_their_start(int map)
+    {
+        using var game = new TestGame();
+        var setup = TestRoom.DefaultSetup with { Code = "FOURS" + (char)('A' + map), MapIndex = (byte)map, MaxPlayers = 4 };
+        BotMatch.FillARoom(game, setup);
+        GameServices.Network!.StartMatch();
+        game.RunUntil(() => GameServices.Match!.Phase == MatchPhase.Active && PawnRegistry.Local is not null);
+
+        AssertTheMowerBesideThePlayerIsLeft(game);
+    }
+
+    /// <summary>A quick match that finds no room starts one at once, and its bots come in one by one while it runs.</summary>
+    [Fact]
+    public void Bots_that_join_a_quick_match_one_by_one_leave_the_player_the_mower_beside_their_start()
+    {
+        using var game = new TestGame();
+        GameServices.Network!.QuickMatch();
+        game.RunUntil(() => GameServices.Match?.Phase == MatchPhase.Active && PawnRegistry.Local is not null);
+
+        game.RunUntil(() => GameServices.Bots!.Roster.Count == GameServices.Network.Setup.MaxPlayers - 1, 60.Seconds());
+        AssertTheMowerBesideThePlayerIsLeft(game);
+    }
+
+    private static void AssertTheMowerBesideThePlayerIsLeft(TestGame game)
+    {
+        var start = PawnRegistry.Local!.Position;
+        var mine = CarriedTool.All.Where(tool => tool.Owner.Name == nameof(ToolKind.PushMower))
+            .MinBy(tool => Vector3.Distance(tool.InteractPoint, start))!;
+
+        game.Run(20.Seconds());
+
+        var bots = GameServices.Bots!.Roster.Select(bot => PawnRegistry.TryGet(bot.Id, out var pawn) ? pawn : null).ToList();
+        Assert.All(bots, pawn => Assert.NotNull(pawn!.Require<MowerPlayerController>().HeldTool));
+        Assert.False(mine.IsHeld, $"A bot took the mower at {mine.Owner.Position.XZ} from {start}.");
+    }
+
     /// <summary>Looks at each cell only when its turn comes, so one that has been cut meanwhile is passed over.</summary>
     private static IEnumerable<int> Standing(GrassField lawn) =>
         Enumerable.Range(0, lawn.ProgressCells.Length).Where(cell => lawn.ProgressCells[cell] == GrassField.StandingCell);

@@ -24,6 +24,31 @@ public sealed class YardPlayTests : TestGame
         Assert.DoesNotContain(mown, cell => lawn.EdgeCells[cell] == GrassField.EdgeFlag);
     }
 
+    /// <summary>
+    /// The pumpkins stand in a plain bed across the lanes that lead from the start, so a mower may well be pushed at them.
+    /// It must have left the grass well behind before it can strike one, or mowing the lawn up to the bed wrecks them.
+    /// </summary>
+    [Theory]
+    [InlineData(4.2f)]
+    [InlineData(6.8f)]
+    [InlineData(9.2f)]
+    public void A_mower_pushed_at_the_cottage_pumpkins_is_on_bare_soil_before_it_strikes_one(float lane)
+    {
+        var cottage = GameServices.Jobs!.Jobs.Single(job => job.SceneName == SceneNames.SpCloverCottage);
+        var player = StartJob(cottage).TakeTool(ToolKind.PushMower);
+        var props = Stage.Scene.FindAll<DestructibleProp>();
+        var head = player.Tool.Owner.FindInChildren<PropStrikeDetector>()!.Head;
+
+        player.WalkTo(new Vector3(0.5f, 0, -4)).WalkTo(new Vector3(lane, 0, -3.4f)).StartEngine();
+        player.DriveUntil(Heading.North, () => props.Exists(prop => prop.IsDestroyed), limitSeconds: 6);
+
+        var lawn = GrassField.ActiveFields.Single();
+        var mowable = Enumerable.Range(0, lawn.ProgressCells.Length)
+            .Where(cell => lawn.ProgressCells[cell] is GrassField.StandingCell or GrassField.MownCell)
+            .Where(cell => lawn.EdgeCells[cell] != GrassField.EdgeFlag);
+        Assert.True(mowable.Min(cell => Vector2.Distance(lawn.CellCentre(cell), head.Position.XZ)) > 0.8f);
+    }
+
     [Fact]
     public void Clippings_are_seen_lying_on_a_sloping_path()
     {
