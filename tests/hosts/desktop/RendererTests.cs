@@ -164,6 +164,39 @@ public sealed class RendererTests
         }
     }
 
+    [GlTheory, InlineData(true)]
+    public void A_coarser_stand_in_that_goes_undrawn_gives_back_its_copy_and_shows_again_when_it_is_next_seen(bool software)
+    {
+        // Longer than the renderer keeps the copy of a stand-in that it no longer draws.
+        const int UnseenFrames = 530;
+        using var window = new TestWindow(software);
+        var renderer = TestWindow.AddTile(Vector3.Zero, Material.Lit(Colour.White), scale: 0.4f);
+        renderer.Mesh = Model.Load("buildings/house").Build().Flatten().ToMesh("House");
+        window.Draw();
+        var whole = VertexArrays();
+
+        // Once the stand-ins are ready, the shadow is drawn again with them when the house comes back.
+        window.Preparation.Wait();
+        renderer.Enabled = false;
+        window.Draw();
+        renderer.Enabled = true;
+        window.Draw();
+        var withStandIns = VertexArrays();
+        Assert.True(withStandIns > whole, "A stand-in is drawn in place of the house.");
+
+        renderer.Enabled = false;
+        for (var frame = 0; frame < UnseenFrames; frame++)
+            window.Draw();
+        Assert.Equal(whole, VertexArrays());
+
+        renderer.Enabled = true;
+        window.Draw();
+        Assert.Equal(withStandIns, VertexArrays());
+        Assert.NotEqual((Colour32)Colour.Black, window.At(Vector3.Zero));
+
+        int VertexArrays() => Enumerable.Range(1, 200).Count(name => window.Gl.IsVertexArray((uint)name));
+    }
+
     private static bool IsRed(Colour32 pixel) => pixel is { R: > 100, G: < 40, B: < 40 };
 
     private static Material MaterialOf(string pass, string fragment) => new(new Shader("shaders/test.glsl", path =>

@@ -9,7 +9,10 @@ namespace Yardvale.Desktop.Tests;
 /// <summary>The whole game on the real renderer, in and out of every yard, as a player who never quits would go.</summary>
 public sealed class SceneChangeTests : IDisposable
 {
-    private const int LastName = 1 << 14;
+    private const uint GapNames = 1 << 14;
+
+    // More than twice the frames for which the renderer keeps the copy of a coarser stand-in that it no longer draws.
+    private const int QuietFrames = 530;
 
     // Heaps move by whole segments, and pools of text and meshes grow in steps; a leak of scenes grows by more.
     private const long MemorySlackBytes = 8 << 20;
@@ -85,6 +88,9 @@ public sealed class SceneChangeTests : IDisposable
     {
         Play(2.Seconds());
         device.Preparation.Wait();
+        for (var i = 0; i < QuietFrames; i++)
+            device.DrawFrame();
+
         for (var i = 0; i < 3; i++)
         {
             GC.Collect();
@@ -99,25 +105,31 @@ public sealed class SceneChangeTests : IDisposable
     }
 
     /// <summary>
-    /// The objects that hold the GPU's memory. Vertex arrays are left out: their number wanders by a few dozen from one
-    /// journey to the same journey again, with every buffer the same, so they are those of meshes that hold nothing; a mesh
-    /// that leaked would keep its buffers too.
+    /// The objects that hold the GPU's memory. Some drivers never give a freed name out again, so names are looked at up to the
+    /// next of each kind, and beyond it as far as a driver that fills the gaps first could have gone.
     /// </summary>
     private int GpuObjects()
     {
         using var gl = GL.GetApi(window.FindGlFunction);
+        uint[] next = [gl.GenBuffer(), gl.GenTexture(), gl.GenVertexArray(), gl.GenFramebuffer(), gl.GenRenderbuffer(), gl.CreateProgram()];
+        gl.DeleteBuffer(next[0]);
+        gl.DeleteTexture(next[1]);
+        gl.DeleteVertexArray(next[2]);
+        gl.DeleteFramebuffer(next[3]);
+        gl.DeleteRenderbuffer(next[4]);
+        gl.DeleteProgram(next[5]);
+
         var count = 0;
-        for (var name = 1u; name < LastName; name++)
+        for (var name = 1u; name < next.Max() + GapNames; name++)
         {
             count += gl.IsBuffer(name) ? 1 : 0;
             count += gl.IsTexture(name) ? 1 : 0;
+            count += gl.IsVertexArray(name) ? 1 : 0;
             count += gl.IsFramebuffer(name) ? 1 : 0;
             count += gl.IsRenderbuffer(name) ? 1 : 0;
             count += gl.IsProgram(name) ? 1 : 0;
         }
 
-        // Names are handed out from the bottom, so a count near the top would mean that some were never looked at.
-        Assert.False(gl.IsBuffer(LastName - 1) || gl.IsTexture(LastName - 1), "Names run past those that are counted.");
         return count;
     }
 

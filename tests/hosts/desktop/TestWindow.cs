@@ -19,6 +19,8 @@ internal sealed class TestWindow : TestLoop
 
     public Camera Camera { get; }
 
+    public Task Preparation => device.Preparation;
+
     public Silk.NET.OpenGL.GL Gl => Silk.NET.OpenGL.GL.GetApi(window.FindGlFunction);
 
     /// <summary>A square that faces up, two metres to a side.</summary>

@@ -55,6 +55,7 @@ public sealed class GlDevice : IDrawingDevice, IDisposable
         windowCanvas?.CopyTo(WindowFramebuffer);
         if (Drawing.Overlay is { } overlay)
             overlayLayer.Show(overlay, width, height);
+        painter.EndFrame();
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>

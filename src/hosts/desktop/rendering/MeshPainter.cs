@@ -7,6 +7,12 @@ namespace Yardvale.Desktop;
 /// <summary>Turns one draw into OpenGL calls: its program, its state, its matrices and its triangles.</summary>
 internal sealed class MeshPainter(GlContext context)
 {
+    /// <summary>
+    /// Frames for which a coarser stand-in keeps its copy after it was last drawn. The stand-ins live as long as the shared
+    /// model pieces, for the whole game, and which of them a camera ever chose would otherwise decide the GPU's memory.
+    /// </summary>
+    private const int StandInFrames = 256;
+
     private readonly GL gl = context.Gl;
     private readonly ProgramCache programs = new(context);
     private readonly uint frameBuffer = context.Gl.GenBuffer();
@@ -14,7 +20,9 @@ internal sealed class MeshPainter(GlContext context)
     private readonly uint instanceBuffer = context.Gl.GenBuffer();
     private readonly Matrix4x4[] bones = new Matrix4x4[SkinnedRenderer.MaxBones];
     private readonly List<Matrix4x4> sameHanded = [];
+    private readonly Dictionary<Mesh, int> standInsDrawn = new(ReferenceEqualityComparer.Instance);
     private ShaderPass? appliedPass;
+    private int frame;
 
     public DetailLevels Details { get; } = new();
 
@@ -31,6 +39,23 @@ internal sealed class MeshPainter(GlContext context)
         GlMesh.SetMissingStreams(gl);
         appliedPass = null;
         Fill(GlProgram.FrameBinding, frameBuffer, new ReadOnlySpan<FrameValues>(in values));
+    }
+
+    /// <summary>Lets go of the copies of the stand-ins that no frame has drawn for a while; a later draw makes them again.</summary>
+    public void EndFrame()
+    {
+        if (++frame % StandInFrames != 0)
+            return;
+
+        foreach (var (standIn, drawn) in standInsDrawn)
+        {
+            if (frame - drawn < StandInFrames)
+                continue;
+
+            standInsDrawn.Remove(standIn);
+            standIn.DeviceCopy?.Dispose();
+            standIn.DeviceCopy = null;
+        }
     }
 
     /// <summary>Draws each of the item's passes in turn.</summary>
@@ -50,10 +75,18 @@ internal sealed class MeshPainter(GlContext context)
         Draw(new DrawItem { Mesh = mesh, Material = material }, [Matrix4x4.Identity], pass, depthOnly: false);
 
     /// <summary>A GPU draws everything whole, and so does any shader that may make its own use of the vertices.</summary>
-    private DrawItem Coarsened(in DrawItem item, in Matrix4x4 pose, float tolerance) =>
-        context.IsSoftware && item.Material.Shader.Name is Shader.LitName or Shader.LitFadeName
-            ? item with { Mesh = Details.Choose(item.Mesh, tolerance / pose.X.Length()) }
-            : item;
+    private DrawItem Coarsened(in DrawItem item, in Matrix4x4 pose, float tolerance)
+    {
+        if (!context.IsSoftware || item.Material.Shader.Name is not (Shader.LitName or Shader.LitFadeName))
+            return item;
+
+        var chosen = Details.Choose(item.Mesh, tolerance / pose.X.Length());
+        if (chosen == item.Mesh)
+            return item;
+
+        standInsDrawn[chosen] = frame;
+        return item with { Mesh = chosen };
+    }
 
     private unsafe void Draw(in DrawItem item, ReadOnlySpan<Matrix4x4> matrices, int passIndex, bool depthOnly)
     {
