@@ -15,12 +15,7 @@ public sealed class MatchmakingTests
     public void Quick_match_starts_a_match_when_there_is_none_and_the_next_player_drops_into_it()
     {
         using var room = new TestRoom();
-        var (first, second) = (room.Launch(), room.Launch());
-
-        first.Do(() => Network.QuickMatch());
-        room.RunUntil(() => first.IsCaughtUp);
-        second.Do(() => Network.QuickMatch());
-        room.RunUntil(() => second.IsCaughtUp);
+        var (first, second) = TwoQuickMatches(room);
         room.Settle();
 
         Assert.Equal(NetworkConnectionState.LoadingMatch, room.Agreed(() => Network.State));
@@ -38,11 +33,7 @@ public sealed class MatchmakingTests
     public void A_player_kicked_from_a_quick_match_is_told_once_and_the_next_quick_match_finds_another_game()
     {
         using var room = new TestRoom();
-        var (host, kicked) = (room.Launch(), room.Launch());
-        host.Do(() => Network.QuickMatch());
-        room.RunUntil(() => host.IsCaughtUp);
-        kicked.Do(() => Network.QuickMatch());
-        room.RunUntil(() => kicked.IsCaughtUp);
+        var (host, kicked) = TwoQuickMatches(room);
         var (banning, actor) = (host.Get(() => RoomService.Room!.Name), kicked.Actor);
         kicked.Do(() =>
         {
@@ -153,5 +144,16 @@ public sealed class MatchmakingTests
 
         Assert.True(GameServices.Job!.Result.IsPassed);
         Assert.Equal(clippings + GameServices.Job.Result.Settlement.TotalClippings, game.Profile.Clippings);
+    }
+
+    /// <summary>Two games that ask for a quick match one after the other, the first making the room that the second joins.</summary>
+    private static (TestClient First, TestClient Second) TwoQuickMatches(TestRoom room)
+    {
+        var (first, second) = (room.Launch(), room.Launch());
+        first.Do(() => Network.QuickMatch());
+        room.RunUntil(() => first.IsCaughtUp);
+        second.Do(() => Network.QuickMatch());
+        room.RunUntil(() => second.IsCaughtUp);
+        return (first, second);
     }
 }
