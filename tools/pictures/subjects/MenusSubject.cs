@@ -33,6 +33,9 @@ internal sealed class MenusSubject : ISubject
         Show("main", "RightButton");
         Stage.Kept.Find<NetworkManager>()!.ReportFailure(NetFailure.Disconnected);
         Show("failure");
+
+        // Two jobs passed, so that the board shows their stamps and the jobs that they open.
+        GameServices.Save!.Profile!.Stats.JobsCompletedMask = 0b110;
         Show("jobs", "RightButton", "SinglePlayerButton");
         Show("multiplayer", "BackButton", "MultiplayerButton");
         Show("join", "JoinGameButton");

@@ -43,6 +43,10 @@ internal sealed class ShopSubject : ISubject
         Tap(place: 1);
         Press("RightButton");
         Show("notices");
+        Press("ShirtsTab");
+        Tap(place: 7);
+        Show("too-dear");
+        Press("LeftButton");
         Press("RenameButton");
         Show("rename", after: 6);
         Router.Back();
