@@ -93,6 +93,12 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
 
     private protected abstract void Handle(int sender, byte[] data);
 
+    /// <summary>The codec's byte count for the batch; 0 for an empty one.</summary>
+    private protected abstract int ByteCount(TBatch batch);
+
+    /// <summary>The codec's encoding: the bytes written, or 0 when the batch is empty or something does not fit.</summary>
+    private protected abstract int Encode(Span<byte> buffer, TBatch batch);
+
     private protected virtual void OnCapturing(MatchSnapshot into)
     {
     }
@@ -130,11 +136,21 @@ public abstract class ClaimService<TBatch>(byte eventCode, float sendIntervalSec
         batch.Clear();
     }
 
-    private protected Span<byte> PayloadOf(int byteCount)
+    /// <summary>
+    /// The batch as it travels, in a buffer that the next call reuses; empty after an error that says what the others will miss.
+    /// </summary>
+    private protected ReadOnlySpan<byte> PayloadOf(TBatch batch, string unsent)
     {
+        var byteCount = ByteCount(batch);
         if (payload.Length < byteCount)
             payload = new byte[2 * byteCount];
-        return payload.AsSpan(0, byteCount);
+
+        var written = payload.AsSpan(0, byteCount);
+        if (Encode(written, batch) > 0)
+            return written;
+
+        Log.Error(unsent);
+        return [];
     }
 
     /// <summary>

@@ -88,9 +88,14 @@ public sealed class ClippingSyncService()
     {
         if (room.IsMaster)
             Judge(actor, batch);
-        else if (Encode(batch) is { IsEmpty: false } payload)
+        else if (PayloadOf(batch) is { IsEmpty: false } payload)
             room.SendToMaster(NetEventCodes.ClippingsCleared, payload);
     }
+
+    private protected override int ByteCount(ClippingClearBatch batch) => ClippingClearCodec.ByteCount(batch);
+
+    private protected override int Encode(Span<byte> buffer, ClippingClearBatch batch) =>
+        ClippingClearCodec.Encode(buffer, batch);
 
     private protected override void Handle(int sender, byte[] data)
     {
@@ -183,19 +188,11 @@ public sealed class ClippingSyncService()
     private void SendCommit()
     {
         committing.IsCommit = true;
-        if (!committing.IsEmpty && Encode(committing) is { IsEmpty: false } payload)
+        if (!committing.IsEmpty && PayloadOf(committing) is { IsEmpty: false } payload)
             RoomService.Room?.SendToOthers(NetEventCodes.ClippingsCleared, payload);
         committing.Clear();
     }
 
-    private ReadOnlySpan<byte> Encode(ClippingClearBatch batch)
-    {
-        var payload = PayloadOf(ClippingClearCodec.ByteCount(batch));
-        if (ClippingClearCodec.Encode(payload, batch) > 0)
-            return payload;
-
-        Log.Error("A cleanup message could not be encoded, "
-            + "so clippings this client has already swept are still lying there for everybody else.");
-        return [];
-    }
+    private ReadOnlySpan<byte> PayloadOf(ClippingClearBatch batch) => PayloadOf(batch, "A cleanup message could not be encoded, "
+        + "so clippings this client has already swept are still lying there for everybody else.");
 }

@@ -45,16 +45,15 @@ public sealed class CutSyncService() : ClaimService<CutBatch>(NetEventCodes.CutB
     private protected override void Deliver(Room room, int actor, CutBatch batch)
     {
         batch.OriginActor = ClaimOrigin.Of(actor);
-        var payload = PayloadOf(CutBatchCodec.ByteCount(batch));
-        if (CutBatchCodec.Encode(payload, batch) > 0)
-        {
+        const string unsent = "A cut batch could not be encoded and its cells are lost, "
+            + "which leaves this client's grass ahead of everybody else's.";
+        if (PayloadOf(batch, unsent) is { IsEmpty: false } payload)
             room.SendToOthers(NetEventCodes.CutBatch, payload);
-            return;
-        }
-
-        Log.Error("A cut batch could not be encoded and its cells are lost, "
-            + "which leaves this client's grass ahead of everybody else's.");
     }
+
+    private protected override int ByteCount(CutBatch batch) => CutBatchCodec.ByteCount(batch);
+
+    private protected override int Encode(Span<byte> buffer, CutBatch batch) => CutBatchCodec.Encode(buffer, batch);
 
     private protected override void Handle(int sender, byte[] data)
     {

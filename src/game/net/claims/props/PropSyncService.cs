@@ -69,16 +69,15 @@ public sealed class PropSyncService()
     private protected override void Deliver(Room room, int actor, PropDestroyBatch batch)
     {
         batch.OriginActor = ClaimOrigin.Of(actor);
-        var payload = PayloadOf(PropDestroyCodec.ByteCount(batch));
-        if (PropDestroyCodec.Encode(payload, batch) > 0)
-        {
+        const string unsent = "A prop claim could not be encoded, "
+            + "so props this client has already taken out are still standing everywhere else.";
+        if (PayloadOf(batch, unsent) is { IsEmpty: false } payload)
             room.SendToOthers(NetEventCodes.PropDestroyBatch, payload);
-            return;
-        }
-
-        Log.Error("A prop claim could not be encoded, "
-            + "so props this client has already taken out are still standing everywhere else.");
     }
+
+    private protected override int ByteCount(PropDestroyBatch batch) => PropDestroyCodec.ByteCount(batch);
+
+    private protected override int Encode(Span<byte> buffer, PropDestroyBatch batch) => PropDestroyCodec.Encode(buffer, batch);
 
     private protected override void Handle(int sender, byte[] data)
     {
