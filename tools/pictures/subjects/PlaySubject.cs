@@ -75,6 +75,7 @@ internal sealed class PlaySubject : ISubject
         Shot("coach-finish");
         Credit(0.8f);
         studio.Run(2.5f);
+        Shot("coach-done");
         Hud.SetRuin(60);
         Hold(Key.Space, 0.1f);
         GameServices.Job!.SetPaused(true);
