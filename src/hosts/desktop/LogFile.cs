@@ -1,7 +1,10 @@
 namespace Yardvale.Desktop;
 
-/// <summary>Writes this run's log to a file, and each of its warnings and errors to the terminal once.</summary>
-internal sealed class LogFile : IDisposable
+/// <summary>
+/// Writes this run's log to a file, and each of its warnings and errors to the terminal once. The log of the run before is kept
+/// beside it, as a player who met a fault starts the game again to report it.
+/// </summary>
+public sealed class LogFile : IDisposable
 {
     /// <summary>A fault that repeats in every frame must not fill the disk.</summary>
     private const long MostCharacters = 16_000_000;
@@ -15,9 +18,13 @@ internal sealed class LogFile : IDisposable
     public LogFile(string path)
     {
         this.path = path;
+        Save(KeepAsPrevious, PreviousOf(path));
         Save(File.WriteAllText, "");
         Log.Written += Write;
     }
+
+    /// <summary>Where the log of the run before is kept: "yardvale.log" keeps it in "yardvale.previous.log".</summary>
+    public static string PreviousOf(string path) => Path.ChangeExtension(path, ".previous" + Path.GetExtension(path));
 
     public void Dispose() => Log.Written -= Write;
 
@@ -33,6 +40,12 @@ internal sealed class LogFile : IDisposable
                 Console.Error.WriteLine(line.Text);
             Save(File.AppendAllText, $"{DateTime.Now:HH:mm:ss.fff} [{line.Level}] {line.Text}{Environment.NewLine}");
         }
+    }
+
+    private static void KeepAsPrevious(string path, string previous)
+    {
+        if (File.Exists(path))
+            File.Move(path, previous, overwrite: true);
     }
 
     private void Save(Action<string, string> write, string text)

@@ -1,5 +1,6 @@
 using Quillmark.Localization;
 using Yardvale.App;
+using Yardvale.Toolkit;
 using Yardvale.UI;
 
 namespace Yardvale.Pictures;
@@ -18,6 +19,9 @@ internal sealed class FirstLaunchSubject : ISubject
 
         studio.Run(4);
         studio.Shoot("privacy");
+        UiElements.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find("ContentContainer")?.Find<Button>());
+        studio.Run(1);
+        studio.Shoot("privacy-address");
         foreach (var (button, next) in new[] { ("RightButton", "age"), ("LeftButton", "daily") })
         {
             UiElements.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find(button));

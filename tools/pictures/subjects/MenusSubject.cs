@@ -31,6 +31,8 @@ internal sealed class MenusSubject : ISubject
 
         Show("daily", "RightButton", "LeftButton");
         Show("main", "RightButton");
+        Show("awards", "AchievementsButton");
+        Press("RightButton");
         Stage.Kept.Find<NetworkManager>()!.ReportFailure(NetFailure.Disconnected);
         Show("failure");
 

@@ -75,6 +75,7 @@ internal sealed class PlaySubject : ISubject
         Shot("coach-finish");
         Credit(0.8f);
         studio.Run(2.5f);
+        Shot("coach-done");
         Hud.SetRuin(60);
         Hold(Key.Space, 0.1f);
         GameServices.Job!.SetPaused(true);
@@ -116,6 +117,8 @@ internal sealed class PlaySubject : ISubject
         Hud.PopStreak(Pawn.HeldTool.Owner, 2);
         Shot("match", 0.4f);
         Input.Feed(InputEvent.KeyUp(Key.W));
+        ShowAtTheEdge(GameServices.Network!.Players[^1].ActorNumber);
+        Shot("match-edge", 0.05f);
         Hud.PopMoney(Pawn.Owner.Position + 2 * Vector3.UnitY, -25);
         Hud.FlashPenalty();
         Shot("match-penalty", 0.35f);
@@ -171,6 +174,15 @@ internal sealed class PlaySubject : ISubject
         GameServices.Network!.LeaveMatch();
         Stage.Load(SceneNames.MainMenu);
         studio.Run(1);
+    }
+
+    /// <summary>Stands another player at the right of the view, near enough for the name over its head to run off the edge.</summary>
+    private static void ShowAtTheEdge(int actor)
+    {
+        var view = Camera.Main!;
+        var depth = Vector3.Distance(view.Owner.Position, Pawn.Owner.Position);
+        PawnRegistry.TryGet(actor, out var other);
+        other!.Position = view.ViewportToWorld(new Vector3(0.985f, 0.55f, depth)) with { Y = Pawn.Owner.Position.Y };
     }
 
     private static void Wreck()

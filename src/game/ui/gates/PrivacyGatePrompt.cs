@@ -15,7 +15,7 @@ public static class PrivacyGatePrompt
             Body = UiStrings.PrivacyGateBody,
             Size = ModalSize.Medium,
             RightLabel = UiStrings.PrivacyGateAccept,
-            Content = BuildPolicyRow,
+            Content = content => BuildPolicyRow(content, router),
             OnRight = () => Accept(save),
             OnGone = () =>
             {
@@ -26,12 +26,12 @@ public static class PrivacyGatePrompt
         return true;
     }
 
-    private static void BuildPolicyRow(Element content)
+    private static void BuildPolicyRow(Element content, UIRouter router)
     {
         var row = content.Add(new Element("yv-row"));
         row.Add(new Label(UiStrings.PrivacyPolicy, "yv-row__label"));
         var view = row.Add(new Element("yv-row__control")).Add(UiElements.TextButton(UiStrings.View, "yv-btn--secondary"));
-        view.Clicked += () => Device.OpenUrl(LegalDocuments.PrivacyPolicyUrl);
+        view.Clicked += () => PrivacyPolicyLink.Open(router);
     }
 
     private static void Accept(ISaveService save)

@@ -6,6 +6,7 @@ namespace Yardvale.UI;
 public sealed class MainMenuScreen : MenuScreen
 {
     private const long PromoHoldMilliseconds = 12000;
+    private const string UnderBarClass = "yv-modal-host--under-bar";
 
     private readonly WalletHeader wallets = new();
     private PromoBanner? promo;
@@ -22,7 +23,7 @@ public sealed class MainMenuScreen : MenuScreen
         OnPress("SinglePlayerButton", () => Router?.Push(ScreenId.SinglePlayer));
         OnPress("MultiplayerButton", () => Router?.Push(ScreenId.Multiplayer));
         OnPress("ShopButton", () => Router?.Push(ScreenId.Shop));
-        OnPress("AchievementsButton", () => AchievementsDialog.Show(Router, GameServices.Achievements));
+        OnPress("AchievementsButton", OnAchievements);
         OnPress("DailyRewardButton", () => DailyRewardDialog.Show(Router, GameServices.Daily));
         OnPress("SettingsButton", () => Router?.Push(ScreenId.Settings));
         wallets.Bind(Root, Router);
@@ -80,6 +81,9 @@ public sealed class MainMenuScreen : MenuScreen
         promo = new PromoBanner(GameServices.Promo, NewPromoSkin());
         promo.Mount(UIResponsiveService.SafeAreaOf(Root!));
     }
+
+    /// <summary>A claim pays into the wallet, so the awards keep below the top bar, where the wallet counts the pay in.</summary>
+    private void OnAchievements() => AchievementsDialog.Show(Router, GameServices.Achievements)?.Host.AddClass(UnderBarClass);
 
     private void OnProfileChanged(PlayerProfile? profile)
     {

@@ -5,12 +5,12 @@ namespace Yardvale.UI;
 /// <summary>Lists the awards, each with its progress, a button to claim its pay, or a badge once that is paid.</summary>
 public static class AchievementsDialog
 {
-    public static void Show(UIRouter? router, IAchievementService? achievements)
+    public static ModalHandle? Show(UIRouter? router, IAchievementService? achievements)
     {
         if (router is null || achievements is null)
-            return;
+            return null;
 
-        router.ShowModal(new ModalRequest
+        return router.ShowModal(new ModalRequest
         {
             Title = UiStrings.AchievementsTitle,
             Tone = ModalTone.Success,

@@ -19,7 +19,7 @@ public sealed class SettingsScreen : MenuScreen
         OnPress("MotionToggle", () => Switch(OnToggleReducedMotion));
         OnPress("CoachToggle", () => Switch(OnToggleCoaching));
         OnPress("LanguageButton", OnPickLanguage);
-        OnPress("PrivacyButton", () => Device.OpenUrl(LegalDocuments.PrivacyPolicyUrl));
+        OnPress("PrivacyButton", () => PrivacyPolicyLink.Open(Router));
         OnPress("AdPrivacyButton", () => GameServices.AdConsent?.ShowPrivacyOptions(RefreshAdPrivacy));
         OnPress("BackButton", OnBack);
 

@@ -215,6 +215,7 @@ public static class UiStrings
     public static string RewardedCapReached(int viewsPerDay) => Format("rewarded.cap_reached", Amount(viewsPerDay));
     public static string DailyDay(int day) => Format("daily.card.day", Amount(day));
     public static string AchievementUnlocked(string award) => Format("award.unlocked", award);
+    public static string PrivacyPolicyAt(string address) => Format("toast.privacy_policy_at", address);
     public static string ItemFound(string player, string item) => Format("special.found", player, item);
     public static string ItemJam(string player, string item) => Format("special.jam", player, item);
     public static string ItemJamSafe(string player, string item) => Format("special.jam_safe", player, item);

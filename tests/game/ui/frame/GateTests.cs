@@ -27,6 +27,11 @@ public class GateTests : FrameTest
         Open();
         Expect(UiStrings.PrivacyGateTitle);
         Ui.ClickText(UiStrings.View);
+        Run(500.Ms());
+        var told = UiStrings.PrivacyPolicyAt(LegalDocuments.PrivacyPolicyUrl);
+        Assert.Contains(LegalDocuments.PrivacyPolicyUrl, told);
+        Assert.Contains(told, Ui.Texts);
+        Ui.AssertTextFits();
         Ui.Press(Key.Escape);
         Router.CloseModals();
         Expect(UiStrings.PrivacyGateTitle);

@@ -63,6 +63,39 @@ public class WidgetTests : FrameTest
         Assert.True(tag.HasClass(UiElements.Hidden));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.6f, 0.5f, 0.4f, true)]
+    [InlineData(0.02f, 0.8f, 0.01f, 0.6f, true)]
+    [InlineData(0.98f, 0.8f, 0.99f, 0.6f, true)]
+    [InlineData(0.5f, 0.3f, 0.5f, 0.01f, true)]
+    [InlineData(0.5f, 0.9f, 0.5f, -0.1f, true)]
+    [InlineData(0.9f, 1.2f, 1.1f, 0.4f, true)]
+    [InlineData(-0.06f, 0.8f, -0.02f, 0.6f, false)]
+    public void A_name_tag_stays_whole_at_the_edge_while_its_player_is_in_view(
+        float feetX, float feetY, float headX, float headY, bool isInView)
+    {
+        Open();
+        var camera = Stage.Scene.Add("Camera").Add(new Camera());
+        var (feet, head) = (camera.ViewportToWorld(new(feetX, feetY, 8)), camera.ViewportToWorld(new(headX, headY, 8)));
+        var tag = Screen.Add(UiElements.Decoration("yv-anchor", "yv-chip", "yv-nametag"));
+        tag.Add(UiElements.Caption("Someone with a long name", "yv-chip__label"));
+        for (var frame = 0; frame < 2; frame++)
+        {
+            WorldAnchor.PlaceInside(Screen, tag, head, feet, camera);
+            Step();
+        }
+
+        var (shown, screen) = (tag.WorldRect, Screen.WorldRect);
+        var isWhole = shown.X >= screen.X && shown.Right <= screen.Right && shown.Y >= screen.Y && shown.Bottom <= screen.Bottom;
+        Assert.Equal(isInView, isWhole);
+
+        // Pinned to the edge, it keeps as near its point as it can.
+        var point = screen.Position + new Vector2(headX, headY) * screen.Size;
+        var (half, least) = (shown.Width / 2, screen.Position + new Vector2(shown.Width / 2, shown.Height));
+        var nearest = Vector2.Clamp(point, least, screen.Position + screen.Size - new Vector2(half, 0));
+        Assert.InRange(Vector2.Distance(isInView ? nearest : point, new Vector2(shown.Centre.X, shown.Bottom)), 0, 1);
+    }
+
     [Fact]
     public void A_ring_sweeps_clockwise_from_the_top_and_repaints_only_for_a_new_value()
     {

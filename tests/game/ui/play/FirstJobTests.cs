@@ -10,6 +10,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         OpenJob();
         Run(2.Seconds());
         Assert.Contains(Job.Job!.Briefing, Ui.Texts);
+        AssertNamesTheOtherTools(Job.Job.Briefing);
         Assert.Equal(("11:00", false), (Ui.TextOf("TimerLabel"), Ui.Shows("CoachCard")));
         Ui.AssertTextFits();
         Click("RightButton");
@@ -28,6 +29,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Run(1.Seconds());
         Ui.Feed(InputEvent.MouseUp(MouseButton.Right, Vector2.Zero));
         AwaitCard(TutorialCue.Finish);
+        AssertNamesTheOtherTools(Ui.TextOf("CoachBody"));
         Hold(Key.W, 2);
         Assert.NotEqual("0%", Ui.TextOf("CompletionLabel"));
         Assert.False(Ui.Shows("Money"));
@@ -163,6 +165,12 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Run(1.Seconds());
         Assert.False(Ui.Shows("Modal"));
     }
+
+    /// <summary>Mowing alone falls short of the first job's pass mark, so a new player is told of the trimmer and the blower.</summary>
+    private static void AssertNamesTheOtherTools(string text) =>
+        Assert.All(
+            new[] { UiStrings.ToolTrimmer, UiStrings.ToolBlower },
+            tool => Assert.Contains(tool, text, StringComparison.OrdinalIgnoreCase));
 
     private static void Credit(float share) =>
         GameServices.JobLedger!.Credit(PawnRegistry.LocalActor, BotToolKind.Mower, (int)(share * Job.Progress.StandingCells));

@@ -46,7 +46,7 @@ public sealed class AwardTests : TestGame
     }
 
     [Fact]
-    public void A_claim_pays_once_by_mouse_or_by_key_and_the_focus_keeps_its_card()
+    public void A_claim_pays_once_by_mouse_or_by_key_into_a_wallet_in_view_and_the_focus_keeps_its_card()
     {
         var (first, tenth) = (Award(AchievementId.FirstWin), Award(AchievementId.TenWins));
         var before = GameServices.Shop!.ZubBucks;
@@ -56,6 +56,8 @@ public sealed class AwardTests : TestGame
         Run(7.Seconds());
         Assert.Contains("12 / 25", Ui.Texts);
         Ui.AssertTextFits();
+        var wallet = Ui.Find("ZubBucksLabel").WorldRect;
+        Assert.All(new[] { "Modal", "DismissButton" }, name => Assert.True(wallet.Bottom < Ui.Find(name).WorldRect.Y, name));
 
         // It opens on the first award that is waiting.
         Assert.Same(CardOf(first), Ui.Focused);
@@ -68,6 +70,8 @@ public sealed class AwardTests : TestGame
         Assert.Equal(before + first.ZubBucks + tenth.ZubBucks, GameServices.Shop.ZubBucks);
         Assert.DoesNotContain(UiStrings.AchievementClaim, Ui.Texts);
         Assert.Equal(2, Ui.Texts.Count(text => text == UiStrings.AchievementClaimed));
+        Run(1.Seconds());
+        Assert.Equal(UiStrings.Amount(GameServices.Shop.ZubBucks), Ui.TextOf("ZubBucksLabel"));
     }
 
     private static Achievement Award(AchievementId id) => Awards.Catalog.Single(award => award.Id == id);

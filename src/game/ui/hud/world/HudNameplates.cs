@@ -53,7 +53,7 @@ public sealed class HudNameplates : IDisposable
             }
 
             plate.Element.SetClass(UiElements.Far, distance > range * FarFraction);
-            WorldAnchor.Place(layer, plate.Element, point, camera);
+            WorldAnchor.PlaceInside(layer, plate.Element, point, pawn.Position, camera);
         }
     }
 
