@@ -25,6 +25,9 @@ public class TestLoop : IDisposable
 
     public List<Uri> OpenedUrls { get; } = [];
 
+    /// <summary>Whether the stand-in browser shows the addresses it is given.</summary>
+    public bool BrowserOpens { get; set; } = true;
+
     /// <summary>Quits and launches again, on the same data folder unless <paramref name="adjust"/> names another.</summary>
     public void Restart(Func<LoopOptions, LoopOptions>? adjust = null)
     {
@@ -33,7 +36,11 @@ public class TestLoop : IDisposable
             DataFolder = folder.PathOf("data"),
             Calendar = Calendar,
             Random = new Random(1),
-            OpenUrl = OpenedUrls.Add,
+            OpenUrl = address =>
+            {
+                OpenedUrls.Add(address);
+                return BrowserOpens;
+            },
         };
         GameLoop.Start(adjust?.Invoke(options) ?? options);
     }

@@ -103,9 +103,12 @@ internal sealed class DesktopHost : IDisposable
         isSignalled = true;
     });
 
-    private static void OpenUrl(Uri address)
+    private static bool OpenUrl(Uri address)
     {
-        if (!SDL3.SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"{address} could not be opened: {SDL3.SDL_GetError()}");
+        if (SDL3.SDL_OpenURL(address.AbsoluteUri))
+            return true;
+
+        Log.Warning($"{address} could not be opened: {SDL3.SDL_GetError()}");
+        return false;
     }
 }

@@ -26,12 +26,14 @@ public static class Device
     /// <summary>Whether a text is an absolute http or https address: anything else could make the system run a file.</summary>
     public static bool IsWebAddress(string? text) => AsWebAddress(text) is not null;
 
-    public static void OpenUrl(string url)
+    /// <summary>Asks the system's browser to show an address; false when it is no web address or nothing could show it.</summary>
+    public static bool OpenUrl(string url)
     {
         if (AsWebAddress(url) is { } address)
-            Options.OpenUrl?.Invoke(address);
-        else
-            Log.Warning($"'{url}' is not a web address; it was not opened.");
+            return Options.OpenUrl?.Invoke(address) ?? false;
+
+        Log.Warning($"'{url}' is not a web address; it was not opened.");
+        return false;
     }
 
     internal static Uri? AsWebAddress(string? text) =>

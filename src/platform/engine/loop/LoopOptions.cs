@@ -10,8 +10,8 @@ public sealed record LoopOptions
 
     public Random Random { get; init; } = new();
 
-    /// <summary>Shows an address in the system's browser.</summary>
-    public Action<Uri>? OpenUrl { get; init; }
+    /// <summary>Shows an address in the system's browser; false when the system could not.</summary>
+    public Func<Uri, bool>? OpenUrl { get; init; }
 
     /// <summary>Stands in for the network under <see cref="HttpGet"/>.</summary>
     public HttpMessageHandler? Http { get; init; }

@@ -24,6 +24,7 @@ public class GateTests : FrameTest
         Localizer.Current.Select(new LocaleId(locale));
         Display.Size = new Vector2(960, 720);
         (Profile.AcceptedPrivacyVersion, Profile.AgeBandSetUtc) = (0, "");
+        BrowserOpens = false;
         Open();
         Expect(UiStrings.PrivacyGateTitle);
         Ui.ClickText(UiStrings.View);

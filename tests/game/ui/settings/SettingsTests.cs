@@ -76,11 +76,11 @@ public sealed class SettingsTests : TestGame
     }
 
     [Fact]
-    public void The_policy_opens_in_the_browser_with_its_address_told_and_ad_privacy_is_offered_while_it_is_required()
+    public void The_policy_opens_in_the_browser_and_ad_privacy_is_offered_while_it_is_required()
     {
         Ui.Click("PrivacyButton");
         Assert.Equal([new Uri(LegalDocuments.PrivacyPolicyUrl)], OpenedUrls);
-        Assert.Contains(UiStrings.PrivacyPolicyAt(LegalDocuments.PrivacyPolicyUrl), Ui.Texts);
+        Assert.DoesNotContain(UiStrings.PrivacyPolicyAt(LegalDocuments.PrivacyPolicyUrl), Ui.Texts);
 
         Ui.Click("BackButton");
         GameServices.RegisterAds(null, new ConsentAskedOnce(), null, null, null);
