@@ -51,6 +51,22 @@ public sealed class CarryingTests : Paddock
     }
 
     [Fact]
+    public void A_parked_mower_stands_firm_when_walked_into_and_pushed_over_a_bed_with_its_engine_off_wrecks_nothing()
+    {
+        var mower = AddTool(ToolKind.PushMower, new Vector3(0f, 0f, 3f));
+        var parkedAt = mower.Owner.Position;
+        var bed = Garden.AddProp(new Vector3(0f, 0f, 7f));
+        var player = AddPlayer().Drive(Heading.North, 2.Seconds());
+
+        Assert.Equal(parkedAt, mower.Owner.Position);
+        Assert.InRange(player.Position.Z, 1.5f, 2.2f);
+
+        player.TakeTool(mower).Drive(Heading.North, 3.Seconds());
+        Assert.True(mower.DamagePoint.Z > bed.PopPoint.Z);
+        Assert.False(bed.IsDestroyed);
+    }
+
+    [Fact]
     public void A_grabbed_tool_eases_into_its_seat()
     {
         var tool = AddTool(ToolKind.PushMower, new Vector3(3f, 0f, 0f));
