@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Yardvale.App;
 using Yardvale.Core;
 using Yardvale.Harness;
 using Yardvale.Rooms;
@@ -52,6 +53,30 @@ public sealed class CoopJobTests
     }
 
     [Fact]
+    public void Cuts_made_just_before_the_bell_reach_everybody_before_the_job_ends_so_every_panel_reads_what_was_paid()
+    {
+        using var room = TestRoom.Start(2, FirstJob);
+        var duration = room.Agreed(() => Job.Job!.DurationSeconds);
+        room.Master.Play(player => player.Fetch(ToolKind.Trimmer));
+        Begin(room);
+        room.Master.Do(() => Trim(cells => cells.SkipLast(60)));
+        room.Skip((duration - 3).Seconds());
+        room.RunUntil(() => room.Master.Get(() => Job.SecondsRemaining) is > 0 and < 0.05f);
+
+        // The last cells go into a batch that has just been opened, so that its timer is far from due when the bell goes.
+        room.Master.Do(() =>
+        {
+            ((CutSyncService)GameServices.CutSync!).Flush();
+            Trim(cells => cells);
+        });
+        room.Settle();
+
+        Assert.Equal(JobEnding.OutOfTime, room.Agreed(() => Job.Result.Ending));
+        Assert.Equal(room.Master.Get(() => Job.Progress.Percent), room.Agreed(() => Job.Result.Progress.Percent));
+        Assert.DoesNotContain(room.Guest.Logged, line => line.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_retry_clears_the_hidden_items_in_the_update_that_reloads_the_yard()
     {
         using var room = TestRoom.Start(2, FirstJob);
@@ -81,6 +106,22 @@ public sealed class CoopJobTests
         room.Settle();
 
         Assert.Equal((JobEnding.Wrecked, before), room.Agreed(() => (Job.Result.Ending, GameServices.Shop!.Clippings)));
+    }
+
+    /// <summary>Has the local pawn's trimmer take those of the standing cells, as its deck would.</summary>
+    private static void Trim(Func<IEnumerable<int>, IEnumerable<int>> which)
+    {
+        var pawn = PawnRegistry.Local!.Require<MowerPlayerController>();
+        var trimmer = pawn.HeldTool!.NetworkId;
+        foreach (var field in GrassField.ActiveFields)
+        {
+            var progress = field.ProgressCells.ToArray();
+            var standing = Enumerable.Range(0, progress.Length).Where(cell => progress[cell] == GrassField.StandingCell);
+            int[] cells = [.. which(standing)];
+            var tally = field.ApplyRemoteCells(cells, CuttingToolRegistry.Of(trimmer));
+            GameServices.CutSync!.ReportCut(pawn.ActorNumber, trimmer, field.FieldId, cells, 0, cells.Length);
+            GameServices.JobLedger!.Credit(pawn.ActorNumber, BotToolKind.Trimmer, tally.Cells);
+        }
     }
 
     private static void Begin(TestRoom room)
