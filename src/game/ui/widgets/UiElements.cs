@@ -17,6 +17,7 @@ public static class UiElements
     public const string Earned = "is-earned";
     public const string Filled = "is-filled";
     public const string Far = "is-far";
+    public const string Unmeasured = "is-unmeasured";
     public const string Own = "is-own";
     public const string Urgent = "is-urgent";
     public const string Penalty = "is-penalty";

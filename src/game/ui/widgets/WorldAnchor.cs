@@ -12,15 +12,22 @@ public static class WorldAnchor
     /// <summary>
     /// Places the element as <see cref="Place"/> does and, while the thing it stands for is in view, slides it back inside the
     /// layer wherever it would cross an edge, so that it is read whole. Once the thing has left the view its element leaves
-    /// with it.
+    /// with it. An element that has not been laid out since it was last hidden has no size to slide by, so it waits unseen
+    /// for the frame that gives it one.
     /// </summary>
     /// <param name="position">The point that the element stands over, at the top of its thing.</param>
     /// <param name="foot">The bottom of the thing, such as the feet of a player whose name stands over the head.</param>
     public static void PlaceInside(Element layer, Element element, Vector3 position, Vector3 foot, Camera camera)
     {
         var point = PointOf(layer, element, position, camera);
+        var isUnmeasured = false;
         if (point is { } inside && IsInView(camera, foot, position))
-            point = Inside(layer, element, inside);
+        {
+            var whole = Inside(layer, element, inside);
+            (point, isUnmeasured) = (whole ?? inside, whole is null);
+        }
+
+        element.SetClass(UiElements.Unmeasured, isUnmeasured);
         Put(element, point);
     }
 
@@ -41,13 +48,16 @@ public static class WorldAnchor
         element.Style.Top = at.Y;
     }
 
-    /// <summary>Where the element's corner must go for all of it to show, as the style sheet last drew it around its point.</summary>
-    private static Vector2 Inside(Element layer, Element element, Vector2 point)
+    /// <summary>
+    /// Where the element's corner must go for all of it to show, as the style sheet last drew it around its point, or null
+    /// while it has not been drawn.
+    /// </summary>
+    private static Vector2? Inside(Element layer, Element element, Vector2 point)
     {
         var corner = layer.ToLocal(element.WorldRect.Position);
         var size = layer.ToLocal(element.WorldRect.Position + element.WorldRect.Size) - corner;
         if (size.X <= 0 || size.Y <= 0)
-            return point;
+            return null;
 
         // How far the drawing stands off its corner, which does not depend on where the corner is.
         var offset = corner - element.Rect.Position;

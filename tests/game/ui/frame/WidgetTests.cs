@@ -79,15 +79,21 @@ public class WidgetTests : FrameTest
         var (feet, head) = (camera.ViewportToWorld(new(feetX, feetY, 8)), camera.ViewportToWorld(new(headX, headY, 8)));
         var tag = Screen.Add(UiElements.Decoration("yv-anchor", "yv-chip", "yv-nametag"));
         tag.Add(UiElements.Caption("Someone with a long name", "yv-chip__label"));
+        var screen = Screen.WorldRect;
+        bool IsWhole(Rect shown) =>
+            shown.X >= screen.X && shown.Right <= screen.Right && shown.Y >= screen.Y && shown.Bottom <= screen.Bottom;
+
+        // On the frame that it first shows, too, the tag is either whole or not seen.
         for (var frame = 0; frame < 2; frame++)
         {
             WorldAnchor.PlaceInside(Screen, tag, head, feet, camera);
             Step();
+            Assert.True(!tag.IsShown || IsWhole(tag.WorldRect) == isInView, $"frame {frame}");
         }
 
-        var (shown, screen) = (tag.WorldRect, Screen.WorldRect);
-        var isWhole = shown.X >= screen.X && shown.Right <= screen.Right && shown.Y >= screen.Y && shown.Bottom <= screen.Bottom;
-        Assert.Equal(isInView, isWhole);
+        var shown = tag.WorldRect;
+        Assert.True(tag.IsShown);
+        Assert.Equal(isInView, IsWhole(shown));
 
         // Pinned to the edge, it keeps as near its point as it can.
         var point = screen.Position + new Vector2(headX, headY) * screen.Size;
