@@ -187,10 +187,12 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         while (!Job.IsFinished)
             Step(1, seconds: 0.25f);
 
-        // One last press for the engine must not take the player off the results.
+        // One last press for the engine, or for the pause, must not take the player off the results.
+        var yard = Stage.Scene;
         Run(0.3.Seconds());
         Ui.Press(Key.Space);
+        Ui.Press(Key.Escape);
         Run(2.Seconds());
-        Assert.Equal("MenuButton", Ui.Focused?.Name);
+        Assert.Equal(("MenuButton", yard), (Ui.Focused?.Name, Stage.Scene));
     }
 }
