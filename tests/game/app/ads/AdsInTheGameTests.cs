@@ -162,6 +162,7 @@ public sealed class AdsInTheGameTests : GameWithAds
         while (!Ui.Shows("RetryButton"))
             Step(30, Clock.LongestDelta);
         Assert.False(Ui.Shows("AdBanner"));
+        Run(1.5.Seconds()); // the keys wait a moment on a results screen that came up by itself
         Back();
         return Ui.Shows("InterstitialAd");
     }
