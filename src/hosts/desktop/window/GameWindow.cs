@@ -10,6 +10,7 @@ public sealed unsafe class GameWindow : IDisposable
     private const string OffscreenDriver = "offscreen";
     private const int SmallestWidth = 480;
     private const int SmallestHeight = 270;
+    private const string NoDisplay = "Yardvale needs a display to open its window on, and found none";
 
     private readonly SDL_GLContextState* context;
 
@@ -25,8 +26,10 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
         if (offscreen && OperatingSystem.IsLinux())
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, OffscreenDriver);
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || FellBackToNoScreen())
-            throw new HostException("Yardvale needs a display to open its window on, and found none.");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new HostException($"{NoDisplay} ({SDL_GetError()}).");
+        if (FellBackToNoScreen())
+            throw new HostException($"{NoDisplay}.");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
