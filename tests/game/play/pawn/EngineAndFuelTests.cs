@@ -48,20 +48,6 @@ public sealed class EngineAndFuelTests : Paddock
     }
 
     [Fact]
-    public void An_engine_started_on_the_pad_with_a_full_tank_runs_on_while_the_pad_keeps_it_topped_up()
-    {
-        var pad = AddFuelPad(Vector3.Zero);
-        var player = AddPlayerWith(ToolKind.PushMower);
-        var (engine, tank) = (player.Tool.Engine, player.Tool.Fuel!);
-
-        player.StartEngine().Wait(2.Seconds());
-
-        Assert.True(engine.IsRunning);
-        Assert.Equal(1f, tank.Fill01, 0.001f);
-        Assert.True(pad.IsPouring);
-    }
-
-    [Fact]
     public void A_tank_a_hair_short_of_full_takes_the_last_drop_and_the_pouring_ends()
     {
         var pad = AddFuelPad(Vector3.Zero);

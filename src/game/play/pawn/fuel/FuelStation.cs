@@ -83,11 +83,8 @@ public sealed class FuelStation : Component
             if (pawn.HeldTool is not { Fuel: { IsFull: false } tank } tool)
                 continue;
 
-            // Poured first, a tank that only lost this frame's burn is full again and its engine runs on: holding first
-            // would stop every engine started on the pad one frame after it started.
+            tool.Engine.HoldForRefuel();
             tank.Refuel(fill);
-            if (!tank.IsFull)
-                tool.Engine.HoldForRefuel();
             hasPoured = true;
         }
 
