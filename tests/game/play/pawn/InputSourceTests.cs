@@ -34,6 +34,24 @@ public sealed class InputSourceTests : TestLoop
         Assert.Equal(Vector2.UnitY, device.Move);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_quick_tap_in_a_frame_of_its_own_is_a_tap_though_the_one_before_went_to_a_menu(bool byGamepad)
+    {
+        Listen(device);
+        InputEvent[] tap = byGamepad
+            ? [InputEvent.PadDown(PadButton.South), InputEvent.PadUp(PadButton.South)]
+            : [InputEvent.KeyDown(Key.Space), InputEvent.KeyUp(Key.Space)];
+
+        Tick(steersPawn: false, tap);
+        Tick(steersPawn: true, tap);
+        Tick(steersPawn: true, tap);
+        Tick(steersPawn: true);
+
+        Assert.Equal(["tool", "tool"], taps);
+    }
+
     [Fact]
     public void Missing_look_axes_are_reported_once_and_steering_goes_on()
     {

@@ -62,8 +62,10 @@ public sealed class DeviceInputSource : IInputSource
     {
         var move = ReadStick(MoveHorizontalAxis, MoveVerticalAxis);
         var look = ReadLook();
-        var buttons = ReadButtons();
-        pressed = buttons & ~held;
+        var (buttons, wentDown) = ReadButtons();
+
+        // A tap that went down and up within the last frame was sampled as held, so a new tap now shows only as a press.
+        pressed = (buttons & ~held) | wentDown;
         held = buttons;
         HasInput = buttons != DeviceButtons.None || move != Vector2.Zero || look != Vector2.Zero;
 
@@ -86,16 +88,21 @@ public sealed class DeviceInputSource : IInputSource
         return stick.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : stick;
     }
 
-    private static DeviceButtons ReadButtons()
+    /// <summary>The buttons that are down, and of those the ones that went down in this frame.</summary>
+    private static (DeviceButtons Down, DeviceButtons WentDown) ReadButtons()
     {
-        var buttons = DeviceButtons.None;
+        var (down, wentDown) = (DeviceButtons.None, DeviceButtons.None);
         foreach (var binding in Bindings)
         {
-            if (Input.IsHeld(binding.Pad) || (binding.Key is { } key && Input.IsHeld(key)))
-                buttons |= binding.Action;
+            // No key is ever down as Key.None.
+            var key = binding.Key ?? Key.None;
+            if (Input.IsHeld(binding.Pad) || Input.IsHeld(key))
+                down |= binding.Action;
+            if (Input.WasPressed(binding.Pad) || Input.WasPressed(key))
+                wentDown |= binding.Action;
         }
 
-        return buttons;
+        return (down, wentDown);
     }
 
     private Vector2 ReadLook()
