@@ -6,6 +6,8 @@ namespace Yardvale.Play.Tests;
 
 public sealed class BotAtWorkTests : Garden
 {
+    private const float ParkedSurroundMetres = 1.3f;
+
     private readonly BotDirector director;
 
     public BotAtWorkTests()
@@ -146,6 +148,28 @@ public sealed class BotAtWorkTests : Garden
         AddBot().GrabTool(AddTool(ToolKind.PushMower, default), seatImmediately: true);
 
         RunUntil(() => lawn.MownFraction > 0, 9.Seconds());
+    }
+
+    [Fact]
+    public void A_mowing_bot_leaves_the_grass_at_a_parked_mower_until_it_is_taken_rather_than_pushing_against_it()
+    {
+        var lawn = AddLawn(new(-4, 4), new(8, 8));
+        var parked = AddTool(ToolKind.PushMower, new(0, 0, 8), Heading.East);
+        var bot = AddBot();
+        var brain = bot.Owner.Require<BotBrain>();
+        bot.GrabTool(AddTool(ToolKind.PushMower, default), seatImmediately: true);
+        Step();
+        var awayFromIt = Enumerable.Range(0, lawn.ProgressCells.Length)
+            .Where(cell => Vector2.Distance(lawn.CellCentre(cell), parked.Owner.Position.XZ) > ParkedSurroundMetres);
+        lawn.ApplyRemoteCells([.. awayFromIt], GrassField.Restore);
+        var standing = lawn.StandingCells;
+
+        Run(30.Seconds());
+        Assert.InRange(lawn.StandingCells, 1, standing / 2);
+        Assert.Equal((0, 0), (brain.Recoveries(BotRecoveryState.Reroute), brain.GiveUps));
+
+        parked.Owner.SetPose(new(20, 0, 0), parked.Owner.Rotation);
+        RunUntil(() => lawn.MownFraction > 0.99f, 30.Seconds());
     }
 
     [Fact]

@@ -48,6 +48,44 @@ public sealed class EngineAndFuelTests : Paddock
     }
 
     [Fact]
+    public void An_engine_started_on_the_pad_with_a_full_tank_runs_on_while_it_is_topped_up_and_drives_off()
+    {
+        var pad = AddFuelPad(Vector3.Zero);
+        var player = AddPlayerWith(ToolKind.PushMower);
+        var (engine, tank) = (player.Tool.Engine, player.Tool.Fuel!);
+
+        player.StartEngine().Wait(2.Seconds());
+        Assert.True(engine.IsRunning);
+        Assert.Equal(1f, tank.Fill01, 0.001f);
+        Assert.True(pad.IsPouring);
+
+        player.Drive(Heading.North, 2.Seconds());
+        Assert.True(engine.IsRunning);
+        Assert.False(pad.IsPouring);
+        Assert.True(tank.Fill01 < 1f);
+    }
+
+    [Fact]
+    public void A_running_engine_brought_onto_the_pad_short_of_fuel_stops_and_starts_again_only_once_the_tank_is_full()
+    {
+        var pad = AddFuelPad(new Vector3(0f, 0f, 4f));
+        var player = AddPlayerWith(ToolKind.PushMower);
+        var (engine, tank) = (player.Tool.Engine, player.Tool.Fuel!);
+        tank.Burn(tank.CapacitySeconds / 2f);
+
+        player.StartEngine().DriveUntil(Heading.North, () => pad.IsPouring).Stop();
+        Assert.False(engine.IsRunning);
+        player.Controls.TapToolAction();
+        player.Wait(0.2.Seconds());
+        Assert.False(engine.IsRunning);
+
+        player.Refuel().Wait(0.15.Seconds());
+        Assert.False(engine.CanToggle);
+        Assert.True(player.Wait(0.15.Seconds()).Tool.Engine.CanToggle);
+        Assert.True(player.StartEngine().Wait(1.Seconds()).Tool.Engine.IsRunning);
+    }
+
+    [Fact]
     public void A_tank_a_hair_short_of_full_takes_the_last_drop_and_the_pouring_ends()
     {
         var pad = AddFuelPad(Vector3.Zero);

@@ -162,7 +162,7 @@ internal sealed class BotMind(BotBody body)
         var distance = Vector2.Distance(body.Position, destination);
         Driver.Hazards.GatherHazards(director, destination);
 
-        var isClosingIn = IsWorking && Cursor.IsClosingIn(director.Grid);
+        var isClosingIn = IsWorking && Cursor.IsClosingIn(director.GridWithTools);
         var isTravelling = isEscaping || isClosingIn || !HasArrived(distance);
         if (isClosingIn)
         {

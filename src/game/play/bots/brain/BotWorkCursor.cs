@@ -172,14 +172,27 @@ internal sealed class BotWorkCursor(BotBody body)
     private bool TryNextToTidy(BotDirector director, BotPlan plan, out Vector2 point)
     {
         var left = director.Yard.WorkLeftIn(plan.Key);
-        var quickest = BotWorkPoints.QuickestToReach(left, body, director.Grid);
+        var navigation = director.Yard.Navigation;
+        var quickest = BotWorkPoints.QuickestToReach(left, body, navigation);
         point = quickest ?? body.Position;
 
-        // What is left lies between the bot and the head of its tool, so it steps away to come at it again.
-        isTakingRunUp = quickest is null && !left.IsEmpty;
+        // What is left lies between the bot and the head of its tool, so it steps away to come at it again. What is left under
+        // parked tools waits for them to be taken.
+        isTakingRunUp = quickest is null && HasOpenWork(left, navigation);
         return isTakingRunUp
             ? director.TryFindOpenGround(left[0], CloseIn, CloseIn, body.Shape.CorridorRadius, out point)
             : quickest is not null;
+    }
+
+    private bool HasOpenWork(ReadOnlySpan<Vector2> left, BotNavigation navigation)
+    {
+        foreach (var point in left)
+        {
+            if (!BotWorkPoints.IsKeptFrom(point, body, navigation))
+                return true;
+        }
+
+        return false;
     }
 
     private Vector2 StandPointFor(BotDirector director, Vector2 work)

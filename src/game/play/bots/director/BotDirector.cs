@@ -52,6 +52,8 @@ public sealed class BotDirector : Component, IEdgeGrassMap
 
     internal BotNavGrid? Grid => yard?.Navigation.Grid;
 
+    internal BotNavGrid? GridWithTools => yard?.Navigation.GridWithTools;
+
     /// <summary>Whether grass of that kind stands at a point, on any field.</summary>
     public static bool IsStandingAt(Vector2 point, bool edgeGrass)
     {

@@ -27,6 +27,9 @@ internal sealed class BotNavigation(BotGroundProbe probe)
     /// <summary>Null until it is finished, and for good if none of it is walkable.</summary>
     public BotNavGrid? Grid { get; private set; }
 
+    /// <summary>The grid with the parked tools on it, as they stand now.</summary>
+    public BotNavGrid? GridWithTools => detours?.MarkedGrid() ?? Grid;
+
     /// <summary>Does a frame's share of the probing.</summary>
     public void Build(float bodyRadius)
     {
@@ -53,6 +56,9 @@ internal sealed class BotNavigation(BotGroundProbe probe)
         TryFindPath(detours?.MarkedGrid(), from, to, shape, into) || TryFindPath(Grid, from, to, shape, into);
 
     public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;
+
+    /// <summary>Open ground but for a tool parked on it or beside it.</summary>
+    public bool IsParkedOn(Vector2 point) => Grid?.IsWalkable(point) == true && detours?.MarkedGrid().IsWalkable(point) == false;
 
     // A way wide enough for the bot's tool; or, out of a pocket that has none, one wide enough for the bot.
     private static bool TryFindPath(BotNavGrid? grid, Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into)

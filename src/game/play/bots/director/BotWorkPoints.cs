@@ -43,14 +43,21 @@ internal static class BotWorkPoints
         return nearest;
     }
 
-    /// <summary>The point that the tool's head gets to soonest, turning included, of those that it would not overshoot.</summary>
-    public static Vector2? QuickestToReach(ReadOnlySpan<Vector2> points, BotBody body, BotNavGrid? grid)
+    /// <summary>
+    /// The point that the tool's head gets to soonest, turning included, of those that it would not overshoot and that no parked
+    /// tool keeps it from.
+    /// </summary>
+    public static Vector2? QuickestToReach(ReadOnlySpan<Vector2> points, BotBody body, BotNavigation navigation)
     {
         var (from, facing, shape, tooClose) = (body.Position, body.Facing, body.Shape, TooCloseFor(body));
+        var grid = navigation.GridWithTools;
         Vector2? quickest = null;
         var least = float.PositiveInfinity;
         foreach (var point in points)
         {
+            if (IsKeptFrom(point, body, navigation))
+                continue;
+
             // The bot keeps walking while it turns, at half its speed or more.
             var distance = Vector2.Distance(from, point);
             var turnSeconds = BotSteering.DegreesBetween(point - from, facing) / shape.TurnRateDegrees;
@@ -65,6 +72,10 @@ internal static class BotWorkPoints
 
         return quickest;
     }
+
+    /// <summary>A tool that the world stops cannot bring its head onto ground that a parked tool stands on or beside.</summary>
+    public static bool IsKeptFrom(Vector2 point, BotBody body, BotNavigation navigation) =>
+        body.Tool is { Carry.SweptAgainstWorld: true } && navigation.IsParkedOn(point);
 
     /// <summary>The distance within which a point is behind the head of the bot's tool.</summary>
     public static float TooCloseFor(BotBody body) => MathF.Max(body.Reach - body.EdgeCutWidth / 4, UnderfootMetres);

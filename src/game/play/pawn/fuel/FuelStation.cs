@@ -83,8 +83,11 @@ public sealed class FuelStation : Component
             if (pawn.HeldTool is not { Fuel: { IsFull: false } tank } tool)
                 continue;
 
-            tool.Engine.HoldForRefuel();
+            // Poured first, a tank that only lost this frame's burn is full again and its engine runs on: holding first
+            // would stop every engine started on the pad one frame after it started.
             tank.Refuel(fill);
+            if (!tank.IsFull)
+                tool.Engine.HoldForRefuel();
             hasPoured = true;
         }
 
