@@ -24,6 +24,18 @@ public sealed class YardPlayTests : TestGame
         Assert.DoesNotContain(mown, cell => lawn.EdgeCells[cell] == GrassField.EdgeFlag);
     }
 
+    [Fact]
+    public void A_mower_goes_straight_from_the_start_to_the_fuel_pad_and_back_past_the_parked_tools()
+    {
+        var player = StartJob().TakeTool(ToolKind.PushMower);
+        var start = player.Position;
+        var pad = FuelStation.All.Single().StandPoint;
+        var heading = Angles.YawOf((pad - start).Flat);
+
+        player.DriveUntil(heading, () => Vector2.Distance(player.Position.XZ, pad.XZ) < 1, limitSeconds: 6);
+        player.DriveUntil(heading + 180, () => player.Position.Z < start.Z + 0.5f, limitSeconds: 6);
+    }
+
     /// <summary>
     /// The pumpkins stand in a plain bed across the lanes that lead from the start, so a mower may well be pushed at them.
     /// It must have left the grass well behind before it can strike one, or mowing the lawn up to the bed wrecks them.
