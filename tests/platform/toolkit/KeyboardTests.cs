@@ -88,6 +88,29 @@ public class KeyboardTests : PageTest
     }
 
     [Fact]
+    public void Keys_that_came_with_the_focusing_click_type_but_a_key_that_moves_the_focus_to_a_field_does_not()
+    {
+        var root = Focus("Above", """<Button name="Above"/><TextField name="Field"/>""");
+        var field = root.Find<TextField>("Field")!;
+        Ui.Feed(InputEvent.KeyDown(Key.S) with { Text = "s" }, InputEvent.KeyUp(Key.S));
+        Assert.Same(field, Ui.Focused);
+        Assert.Equal("", field.Text);
+
+        // The window read these with the click, before the field had the keyboard, so they carry their own text.
+        root.Find("Above")!.Focus();
+        var at = TestUi.Pixels(field.WorldRect.Centre);
+        Ui.Feed(
+            InputEvent.MouseMove(at),
+            InputEvent.MouseDown(MouseButton.Left, at),
+            InputEvent.KeyDown(Key.F, KeyModifiers.Shift) with { Text = "F" },
+            InputEvent.KeyDown(Key.None) with { Text = "7" },
+            InputEvent.MouseUp(MouseButton.Left, at),
+            InputEvent.KeyDown(Key.B) with { Text = "b" });
+        Ui.Type("T");
+        Assert.Equal("F7bT", field.Text);
+    }
+
+    [Fact]
     public void A_handler_can_tidy_the_text_silently_and_the_caret_stays_where_the_player_clicked()
     {
         var field = Show(Css, """<TextField text="XY"/>""").Find<TextField>()!;

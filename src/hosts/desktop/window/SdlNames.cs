@@ -1,12 +1,16 @@
+using System.Text;
 using SDL;
 using static SDL.SDL_GamepadButton;
 using static SDL.SDL_Scancode;
+using static SDL.SDL3;
 
 namespace Yardvale.Desktop;
 
 /// <summary>Our names for SDL's keys, buttons and axes; none for those that the game has no use for.</summary>
 internal static class SdlNames
 {
+    private const uint Delete = 0x7F;
+
     public static Key KeyOf(SDL_Scancode code) => code switch
     {
         >= SDL_SCANCODE_A and <= SDL_SCANCODE_Z => Key.A + (code - SDL_SCANCODE_A),
@@ -34,6 +38,16 @@ internal static class SdlNames
         var shortcut = OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
         return ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
             | ((held & shortcut) != 0 ? KeyModifiers.Shortcut : KeyModifiers.None);
+    }
+
+    /// <summary>The character that a key types with these modifiers held, or null for a key that types none.</summary>
+    public static string? TextOf(SDL_Scancode code, SDL_Keymod held)
+    {
+        if ((held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_ALT | SDL_Keymod.SDL_KMOD_GUI)) != 0)
+            return null;
+
+        var typed = (uint)SDL_GetKeyFromScancode(code, held, key_event: false);
+        return typed is >= ' ' and not Delete && Rune.TryCreate(typed, out var rune) ? rune.ToString() : null;
     }
 
     public static MouseButton? ButtonOf(SDLButton button) => button switch

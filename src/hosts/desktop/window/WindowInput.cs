@@ -52,8 +52,7 @@ internal sealed unsafe class WindowInput
 
     private InputEvent? Translate(SDL_Event e) => e.Type switch
     {
-        SDL_EVENT_KEY_DOWN when SdlNames.KeyOf(e.key.scancode) is not Key.None and var key =>
-            InputEvent.KeyDown(key, SdlNames.ModifiersOf(e.key.mod), e.key.repeat),
+        SDL_EVENT_KEY_DOWN => KeyDown(e.key),
         SDL_EVENT_KEY_UP when SdlNames.KeyOf(e.key.scancode) is not Key.None and var key => InputEvent.KeyUp(key),
         SDL_EVENT_TEXT_INPUT when e.text.GetText() is { } text => InputEvent.Typed(text),
         SDL_EVENT_MOUSE_MOTION => InputEvent.MouseMove(Pixel(e.motion.x, e.motion.y), new Vector2(e.motion.xrel, e.motion.yrel)),
@@ -71,6 +70,20 @@ internal sealed unsafe class WindowInput
             InputEvent.Stick(axis, Math.Clamp((float)sign * e.gaxis.value / short.MaxValue, -1, 1)),
         _ => null,
     };
+
+    /// <summary>
+    /// A key, and what it types while the window makes no text of its own. A field takes the keyboard in the frame that
+    /// handles the click or key that focused it, after the window has read the keys that came with that one: those keys
+    /// bring their text along, for the field to type once it has the focus.
+    /// </summary>
+    private InputEvent? KeyDown(SDL_KeyboardEvent down)
+    {
+        var key = SdlNames.KeyOf(down.scancode);
+        var text = SDL_TextInputActive(window.Handle) ? null : SdlNames.TextOf(down.scancode, down.mod);
+        return key is Key.None && text is null
+            ? null
+            : InputEvent.KeyDown(key, SdlNames.ModifiersOf(down.mod), down.repeat) with { Text = text };
+    }
 
     /// <summary>A locked pointer stays where it was, so that it does not wander over the interface unseen.</summary>
     private Vector2 Pixel(float x, float y) => isPointerLocked ? lockedAt : new Vector2(x, y) * Density;

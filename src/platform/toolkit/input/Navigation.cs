@@ -35,6 +35,11 @@ internal sealed class Navigation(Panel panel)
             case InputKind.KeyDown when Focus.Element is TextField field && input.Key is not (
                 Key.Up or Key.Down or Key.Tab or Key.Enter or Key.Escape):
                 field.Press(input.Key, input.Modifiers);
+
+                // A key that the window read before it began making text carries its own; one that moved the focus
+                // here, or went down elsewhere, types nothing.
+                if (input.Text is { } text)
+                    field.Type(text);
                 break;
             case InputKind.KeyDown when !input.IsRepeat || input.Key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab:
                 OnKey(input.Key, input.Modifiers);
