@@ -101,7 +101,8 @@ public static class Input
     {
         switch (happening.Kind)
         {
-            case InputKind.KeyDown when !happening.IsRepeat:
+            // A key the game has no name for comes only to type its text, and is never held.
+            case InputKind.KeyDown when !happening.IsRepeat && happening.Key != Key.None:
                 keys.Press((int)happening.Key);
                 break;
             case InputKind.KeyUp:
