@@ -82,6 +82,21 @@ public sealed class NavigationTests
             Assert.False(recovery.Step(0.1f, isTravelling: true, Vector2.Zero, headingDegrees: 7 * step % 360));
     }
 
+    [Fact]
+    public void A_heading_that_only_wobbles_to_and_fro_is_no_progress()
+    {
+        var recovery = new BotRecovery(recoverySeconds: 1);
+        var verdicts = new List<BotRecoveryState>();
+
+        for (var step = 0; step < 30; step++)
+        {
+            if (recovery.Step(0.1f, isTravelling: true, Vector2.Zero, headingDegrees: step % 2 * 40))
+                verdicts.Add(recovery.State);
+        }
+
+        Assert.Contains(BotRecoveryState.Nudge, verdicts);
+    }
+
     private static BotNavGrid Grid(Func<GridCell, bool> isWall)
     {
         var grid = new BotNavGrid(Vector2.Zero, 0.5f, Side, Side, bodyRadius: 0.5f);

@@ -34,7 +34,7 @@ public sealed class BotRecovery(float recoverySeconds)
     private float clock;
     private Vector2? anchor;
     private float anchorAt;
-    private float lastHeading;
+    private float anchorHeading;
     private float turnedDegrees;
     private Vector2 nudgeFrom;
     private float? nudgeAt;
@@ -86,8 +86,8 @@ public sealed class BotRecovery(float recoverySeconds)
             return false;
         }
 
-        turnedDegrees += MathF.Abs(Angles.Between(lastHeading, heading));
-        lastHeading = heading;
+        // How far round from where it began; a heading that only wobbles to and fro is no turn.
+        turnedDegrees = MathF.Max(turnedDegrees, MathF.Abs(Angles.Between(anchorHeading, heading)));
         if (clock - anchorAt < WindowSeconds)
             return false;
 
@@ -144,5 +144,5 @@ public sealed class BotRecovery(float recoverySeconds)
     private void ForgetNudges() => (nudgeAt, futileNudges) = (null, 0);
 
     private void Anchor(Vector2 position, float heading) =>
-        (anchor, anchorAt, lastHeading, turnedDegrees) = (position, clock, heading, 0);
+        (anchor, anchorAt, anchorHeading, turnedDegrees) = (position, clock, heading, 0);
 }
