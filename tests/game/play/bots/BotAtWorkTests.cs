@@ -173,6 +173,35 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
+    public void A_bot_puts_its_mower_down_out_of_the_only_way_to_the_tool_that_it_wants_next()
+    {
+        // A corridor too narrow for a body to pass a mower in it is the only way into a walled lawn of edge grass.
+        foreach (var side in new[] { -1, 1 })
+        {
+            AddBlock(new(1.05f * side, 0, 7), new(0.3f, 2, 14));
+            AddBlock(new(3.1f * side, 0, 14), new(4.4f, 2, 0.3f));
+            AddBlock(new(5.15f * side, 0, 17.5f), new(0.3f, 2, 7));
+        }
+
+        AddBlock(new(0, 0, 21), new(10.6f, 2, 0.3f));
+        AddEdge(new(-4, 17), new(8, 3));
+        AddLawn(new(-4, 17), new(8, 3));
+        AddPath(new(-2, -4), new(4, 2));
+        AddTool(ToolKind.Trimmer, new(3.5f, 0, 15.5f));
+        var mower = AddTool(ToolKind.PushMower, new(0, 0, 9));
+        AddPlayer(new(0, 0, 9), PawnControl.Bot, BotRoster.FirstId).Pawn.GrabTool(mower, seatImmediately: true);
+        var parkedAt = new List<Vector2>();
+        mower.HolderChanged += holder => parkedAt.AddRange(holder is null ? [mower.Owner.Position.XZ] : []);
+        static int EdgeLeft() => Leftover.Survey().Where(left => left.Work == BotWork.Trim).Sum(left => left.Amount);
+        Step();
+        var atFirst = EdgeLeft();
+
+        RunUntil(() => EdgeLeft() < atFirst / 2, 60.Seconds());
+
+        Assert.All(parkedAt, at => Assert.True(at.Y > 14, $"The mower was left in the corridor, at {at}."));
+    }
+
+    [Fact]
     public void With_no_standing_room_on_its_map_a_bot_walks_straight_to_its_work()
     {
         director.GroundMask = LayerSet.Of(Layers.Canopy);

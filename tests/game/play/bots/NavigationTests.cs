@@ -97,6 +97,43 @@ public sealed class NavigationTests
         Assert.Contains(BotRecoveryState.Nudge, verdicts);
     }
 
+    // Two rooms joined by a corridor two cells wide, with a stub of six cells off the left room. The tool stands in the middle
+    // of the corridor or in the mouth of the stub.
+    [Theory]
+    [InlineData("corridor", true)]
+    [InlineData("corridor, with a second way round", false)]
+    [InlineData("stub", false)]
+    [InlineData("stub, with the holder in it", true)]
+    [InlineData("stub, with a parked tool in it", true)]
+    public void A_tool_shuts_off_ground_when_it_parts_a_room_that_has_no_other_way_round(string where, bool isShut)
+    {
+        bool IsOpen(GridCell cell) => (cell.X is >= 1 and <= 8 or >= 15 and <= 22 && cell.Y is >= 1 and <= 22)
+            || (cell.X is >= 9 and <= 14 && (cell.Y is 11 or 12 || (where.Contains("second way") && cell.Y is 3 or 4)))
+            || (cell.X is >= 9 and <= 11 && cell.Y is 18 or 19);
+        var yard = Grid(cell => !IsOpen(cell));
+        var marked = Grid(cell => !IsOpen(cell) || (where.Contains("parked tool") && cell == new GridCell(11, 19)));
+        var (tool, holder) = where.StartsWith("corridor")
+            ? (new Vector2(6, 6), new Vector2(4, 6))
+            : (new Vector2(4.75f, 9.5f), where.Contains("holder") ? new Vector2(5.75f, 9.25f) : new Vector2(3, 9.5f));
+
+        var parking = new BotParking(yard, marked);
+
+        Assert.Equal(isShut, parking.WouldShutOff(BotFootprint.Around(tool, 0.2f), holder, corridorRadius: 0.5f));
+    }
+
+    [Fact]
+    public void A_place_to_park_is_found_out_of_the_way_on_open_ground()
+    {
+        bool IsOpen(GridCell cell) => (cell.X is >= 1 and <= 8 or >= 15 and <= 22 && cell.Y is >= 1 and <= 22)
+            || (cell.X is >= 9 and <= 14 && cell.Y is 11 or 12);
+        var grid = Grid(cell => !IsOpen(cell));
+        var patch = new BotFootprint(new(0, 1.3f), Vector2.UnitY, new(0.43f, 0.65f));
+
+        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, out var place, out var way));
+        Assert.False(new BotParking(grid, grid).WouldShutOff(patch.Placed(place, way), place, 0.5f));
+        Assert.True(place.X is < 4.5f or > 7.5f, $"{place} is in the corridor.");
+    }
+
     private static BotNavGrid Grid(Func<GridCell, bool> isWall)
     {
         var grid = new BotNavGrid(Vector2.Zero, 0.5f, Side, Side, bodyRadius: 0.5f);

@@ -31,6 +31,12 @@ internal sealed class BotBody
 
     public BotAgentShape Shape { get; private set; }
 
+    /// <summary>The ground that the held tool would take if it were put down now, in the bot's own frame; null without one.</summary>
+    public BotFootprint? ToolPatch { get; private set; }
+
+    /// <summary>Half the width of the gap that the widest of the yard's machines needs, carried by this bot.</summary>
+    public float WidestCorridor { get; private set; }
+
     public float LawnCutWidth { get; private set; }
 
     public float EdgeCutWidth { get; private set; }
@@ -81,14 +87,28 @@ internal sealed class BotBody
         deck = Tool?.Owner.FindInChildren<GrassCutter>(includeInactive: true);
         EdgeCutWidth = deck?.DeckWidth ?? 0;
         LawnCutWidth = EdgeCutWidth * (deck?.NormalCutWidthScale ?? 0);
+        (ToolPatch, WidestCorridor) = (null, 0);
+        foreach (var tool in CarriedTool.All)
+        {
+            if (tool is { IsUnlocked: true, Carry: { } each })
+                WidestCorridor = MathF.Max(WidestCorridor, ShapeWith(each).CorridorRadius);
+        }
+
         if (Tool?.Carry is not { } carry)
         {
             Shape = BotAgentShape.ForBody(pawn.Body.Radius, pawn.TurnSpeed, pawn.WalkSpeed);
             return;
         }
 
+        Shape = ShapeWith(carry);
+        if (Tool.ParkedCollider is BoxSolid box)
+            ToolPatch = PatchOf(Tool, box);
+    }
+
+    private BotAgentShape ShapeWith(ToolCarry carry)
+    {
         pawn.SeatOf(carry, out var seat, out var turn);
-        Shape = BotAgentShape.ForTool(
+        return BotAgentShape.ForTool(
             pawn.Body.Radius,
             carry.SweptAgainstWorld,
             seat.XZ,
@@ -96,6 +116,23 @@ internal sealed class BotBody
             carry.SweepExtents.XZ,
             carry.TurnSpeed,
             carry.WalkSpeed);
+    }
+
+    // A tool is let go of where it is carried, and turns to stand as it is parked, facing the way that its holder faces.
+    private BotFootprint PatchOf(CarriedTool tool, BoxSolid box)
+    {
+        pawn.SeatOf(tool.Carry, out var seat, out _);
+        var parked = Rotations.Euler(tool.ParkedEuler);
+        var (least, most) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var signs = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            var inTool = tool.Owner.PointToLocal(box.Owner.PointToWorld(box.Centre + box.Size / 2 * signs));
+            var inPawn = (seat + Vector3.Transform(inTool, parked)).XZ;
+            (least, most) = (Vector2.Min(least, inPawn), Vector2.Max(most, inPawn));
+        }
+
+        return new BotFootprint((least + most) / 2, Vector2.UnitY, (most - least) / 2);
     }
 
     /// <summary>Whether a use tap would act on that very tool, and not on another that lies nearer.</summary>

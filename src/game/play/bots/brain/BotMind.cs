@@ -21,6 +21,8 @@ internal sealed class BotMind(BotBody body)
     private const float AbandonFarMetres = 5;
     private const float EscapeArriveMetres = 1;
     private const float EscapeSeconds = 4;
+    private const int ParkingSearches = 3;
+    private const float LineUpDegrees = 15;
     private const float InVainSeconds = 25;
     private const ulong SeedMultiplier = 2654435761;
 
@@ -29,6 +31,9 @@ internal sealed class BotMind(BotBody body)
     private bool isRefuelling;
     private Vector2? escapePoint;
     private float escapeTimer;
+    private Vector2? parkingPlace;
+    private Vector2 parkingFacing;
+    private int parkingSearches;
 
     public BotBody Body => body;
 
@@ -67,6 +72,7 @@ internal sealed class BotMind(BotBody body)
     {
         body.Controls.Release();
         (Plan, Order, escapePoint) = (BotPlan.Idle, BotOrder.Wait, null);
+        ForgetParking();
         Recovery.Rest();
         Driver.DropRoute();
     }
@@ -76,6 +82,7 @@ internal sealed class BotMind(BotBody body)
     public void OnToolChanged()
     {
         body.MeasureShape();
+        ForgetParking();
         Cursor.ForgetProgress();
         Driver.DropRoute();
     }
@@ -121,6 +128,8 @@ internal sealed class BotMind(BotBody body)
         if (isRefuelling)
             self = self with { Fill01 = 0 };
         Order = BotOrders.Resolve(plan, self, director.Tools, director.FuelStops, DropPoint(director));
+        if (IsPuttingDown && body.ToolPatch is { } patch)
+            Order = Order with { Point = Park(director, patch, Order.Point) };
     }
 
     // This bot's own copy of the chores, each stamped with what the others are doing.
@@ -151,6 +160,36 @@ internal sealed class BotMind(BotBody body)
             : body.Position;
     }
 
+    // The drop point, unless the tool would close a way there. Then it is the nearest place on foot where it closes none, kept
+    // while that holds.
+    private Vector2 Park(BotDirector director, BotFootprint patch, Vector2 dropPoint)
+    {
+        if (parkingPlace is { } kept)
+        {
+            if (!director.WouldShutOff(patch.Placed(kept, parkingFacing), kept, body.WidestCorridor))
+                return kept;
+            parkingPlace = null;
+        }
+
+        var facing = Vector2.Distance(dropPoint, body.Position) > BotWorkCursor.WorkArriveMetres
+            ? dropPoint - body.Position
+            : body.Facing;
+        if (!director.WouldShutOff(patch.Placed(dropPoint, facing), dropPoint, body.WidestCorridor))
+            return dropPoint;
+
+        // The search is costly, so it is made only a few times for each tool that is put down.
+        if (parkingSearches < ParkingSearches)
+        {
+            parkingSearches++;
+            if (director.TryFindParking(body.Position, body.Facing, patch, body.WidestCorridor, out var place, out facing))
+                (parkingPlace, parkingFacing) = (place, facing);
+        }
+
+        return parkingPlace ?? dropPoint;
+    }
+
+    private void ForgetParking() => (parkingPlace, parkingSearches) = (null, 0);
+
     /// <summary>Sets the stick and taps the buttons. True while the bot is on its way somewhere.</summary>
     private bool Act(BotDirector director)
     {
@@ -163,10 +202,15 @@ internal sealed class BotMind(BotBody body)
         Driver.Hazards.GatherHazards(director, destination);
 
         var isClosingIn = IsWorking && Cursor.IsClosingIn(director.GridWithTools);
-        var isTravelling = isEscaping || isClosingIn || !HasArrived(distance);
+        var isTravelling = isEscaping || isClosingIn || !HasArrived(director, distance);
         if (isClosingIn)
         {
             body.Controls.Move = Driver.DriveAt(Cursor.WorkPoint);
+        }
+        else if (isTravelling && !isEscaping && IsPuttingDown && distance <= BotWorkCursor.WorkArriveMetres
+            && IsTurningToPark)
+        {
+            body.Controls.Move = Driver.DriveAt(body.Position + parkingFacing);
         }
         else if (isTravelling)
         {
@@ -192,12 +236,36 @@ internal sealed class BotMind(BotBody body)
         return isTravelling;
     }
 
-    private bool HasArrived(float distance)
+    private bool IsPuttingDown => Order is { Action: BotAction.Interact, ToolId: BotOrder.NoTool };
+
+    // A tool that is not swept against the world turns with its holder on the spot, so it can be lined up to park.
+    private bool IsTurningToPark => parkingPlace is not null
+        && body.Tool is { Carry.SweptAgainstWorld: false }
+        && BotSteering.DegreesBetween(parkingFacing, body.Facing) > LineUpDegrees;
+
+    private bool HasArrived(BotDirector director, float distance)
     {
         if (Order.Action != BotAction.Interact)
             return distance <= BotWorkCursor.WorkArriveMetres;
-        if (Order.ToolId == BotOrder.NoTool)
-            return distance <= ReachMetres;
+
+        // A tool is put down only where it would close no way. Come to a place found for it the wrong way round, the bot
+        // looks again from there; at any other drop point, or after a few looks, it puts the tool down all the same.
+        if (IsPuttingDown)
+        {
+            if (distance > ReachMetres)
+                return false;
+            if (body.ToolPatch is not { } patch
+                || !director.WouldShutOff(patch.Placed(body.Position, body.Facing), body.Position, body.WidestCorridor))
+                return true;
+            if (distance > BotWorkCursor.WorkArriveMetres || parkingSearches >= ParkingSearches)
+                return distance <= BotWorkCursor.WorkArriveMetres;
+            if (IsTurningToPark)
+                return false;
+
+            parkingPlace = null;
+            Reconsider();
+            return false;
+        }
 
         // A mower that is met nose first keeps the bot further than that from its grips, but can be taken from there.
         return body.IsFocusedOn(Order.ToolId) && (distance <= ReachMetres || Recovery.State == BotRecoveryState.Nudge);

@@ -55,6 +55,18 @@ internal sealed class BotNavigation(BotGroundProbe probe)
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
         TryFindPath(detours?.MarkedGrid(), from, to, shape, into) || TryFindPath(Grid, from, to, shape, into);
 
+    /// <summary>Whether a tool put down there would shut off some of the yard from the rest, with the tools parked now.</summary>
+    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius) =>
+        detours?.Parking.WouldShutOff(footprint, holder, corridorRadius) ?? false;
+
+    /// <summary>The nearest place on foot to put a tool down, coming to it on foot, without shutting anything off.</summary>
+    public bool TryFindParking(
+        Vector2 from, Vector2 facing, BotFootprint patch, float corridorRadius, out Vector2 place, out Vector2 placeFacing)
+    {
+        (place, placeFacing) = (from, facing);
+        return detours?.Parking.TryFindPlace(from, facing, patch, corridorRadius, out place, out placeFacing) ?? false;
+    }
+
     public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;
 
     /// <summary>Open ground but for a tool parked on it or beside it.</summary>

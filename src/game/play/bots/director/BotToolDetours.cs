@@ -7,14 +7,29 @@ namespace Yardvale;
 internal sealed class BotToolDetours(BotNavGrid yard)
 {
     private readonly BotNavGrid marked = new(yard.Origin, yard.CellSize, yard.Width, yard.Height, yard.BodyRadius);
+    private BotParking? parking;
     private int? markedLayout;
+
+    /// <summary>Where tools may be put down among those that are parked now.</summary>
+    public BotParking Parking
+    {
+        get
+        {
+            MarkedGrid();
+            return parking ??= new BotParking(yard, marked);
+        }
+    }
 
     /// <summary>Marked afresh if a tool has been taken or put down since the last call.</summary>
     public BotNavGrid MarkedGrid()
     {
         var layout = Layout();
         if (layout != markedLayout)
+        {
             MarkTools();
+            parking?.Forget();
+        }
+
         markedLayout = layout;
         return marked;
     }
