@@ -118,7 +118,7 @@ public sealed class NavigationTests
 
         var parking = new BotParking(yard, marked);
 
-        Assert.Equal(isShut, parking.WouldShutOff(BotFootprint.Around(tool, 0.2f), holder, corridorRadius: 0.5f));
+        Assert.Equal(isShut, parking.WouldShutOff(new(tool, Vector2.UnitY, Vector2.Zero, 0.2f), holder, corridorRadius: 0.5f));
     }
 
     [Fact]

@@ -8,8 +8,6 @@ public readonly record struct BotFootprint(Vector2 Centre, Vector2 Forward, Vect
 {
     private const float LeastFacingSquared = 1e-8f;
 
-    public static BotFootprint Around(Vector2 centre, float radius) => new(centre, Vector2.UnitY, Vector2.Zero, radius);
-
     public BotFootprint Placed(Vector2 position, Vector2 facing)
     {
         var forward = facing.LengthSquared() > LeastFacingSquared ? Vector2.Normalize(facing) : Vector2.UnitY;
@@ -37,10 +35,10 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
     /// The most ground that may be cut off, such as the corner behind a tool parked against a wall, unless the tool's holder
     /// or another tool is in it.
     /// </summary>
-    public const int PocketCells = 8;
+    private const int PocketCells = 8;
 
     /// <summary>The room that a tool leaves beside it beyond what the grid needs, so that nobody has to squeeze by.</summary>
-    public const float MarginMetres = 0.25f;
+    private const float MarginMetres = 0.25f;
 
     private const int MaxCandidates = 400;
 
