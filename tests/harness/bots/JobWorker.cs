@@ -16,11 +16,21 @@ public static class JobWorker
     private const float FrameSeconds = 1f / 30f;
 
     /// <summary>Works on past the job's clock and its wreck allowance, until it is finished or nothing more gets done.</summary>
-    public static JobReport Work(TestGame game, JobDefinition job, Action? afterEachFrame = null)
+    /// <param name="difficulty">The bots' profile that plays it: a hard bot is the steadiest, an easy one the most careless.</param>
+    /// <param name="startShift">
+    /// Moves the pawn from its anchor before it sets off. A few millimetres are enough to send a run down another way.
+    /// </param>
+    public static JobReport Work(
+        TestGame game,
+        JobDefinition job,
+        Action? afterEachFrame = null,
+        BotDifficulty difficulty = BotDifficulty.Hard,
+        Vector3 startShift = default)
     {
         var pawn = game.StartJob(WithoutLimits(job)).Pawn;
+        pawn.Owner.Position += startShift;
         Stage.Scene.Add("Bots").Add(LawnTemplate.NewBotDirector());
-        OneDifficulty.Register(BotDifficulty.Hard);
+        OneDifficulty.Register(difficulty);
         pawn.SetCameraRig(null);
         pawn.Bind(pawn.ActorNumber, PawnControl.Bot);
 
