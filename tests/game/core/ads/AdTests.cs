@@ -104,6 +104,22 @@ public sealed class AdTests : FreshPlayer
         Assert.Equal(shownAt, string.Join(' ', shown));
     }
 
+    [Theory]
+    [InlineData(10.000001f, 190f, true)]
+    [InlineData(10f, 189.99998f, false)]
+    public void The_gap_is_measured_in_the_single_precision_seconds_of_the_clock_it_is_given(
+        float shownAt, float offeredAt, bool shows)
+    {
+        Start();
+        var now = shownAt;
+        var breaks = new AdBreakService(Save, ads, isFirstSession: false, () => now);
+        Assert.True(ShowsAnAd(breaks));
+        Assert.False(ShowsAnAd(breaks));
+
+        now = offeredAt;
+        Assert.Equal(shows, ShowsAnAd(breaks));
+    }
+
     [Fact]
     public void There_are_no_breaks_in_a_first_run_or_once_ads_are_removed()
     {
