@@ -24,5 +24,5 @@ public interface ILocalization
     bool TryGet(string key, [NotNullWhen(true)] out string? copy);
 
     /// <summary>Fills the copy's numbered placeholders. Copy that does not take these arguments comes back unfilled.</summary>
-    string Format(string key, params object?[]? arguments);
+    string Format(string key, params object?[] arguments);
 }

@@ -22,7 +22,7 @@ public static class Localizer
 
     public static string Get(string key) => Current.Get(key);
 
-    public static string Format(string key, params object?[]? arguments) => Current.Format(key, arguments);
+    public static string Format(string key, params object?[] arguments) => Current.Format(key, arguments);
 
     private static void OnLocaleChanged(LocaleId locale) => Changed?.Invoke();
 

@@ -33,5 +33,5 @@ public sealed class NullLocalization : ILocalization
         return false;
     }
 
-    public string Format(string key, params object?[]? arguments) => key;
+    public string Format(string key, params object?[] arguments) => key;
 }
