@@ -47,6 +47,16 @@ public sealed class AdTests : FreshPlayer
         Assert.Equal(("G", treatment, "mine"), (rules.MaxRating, rules.Treatment, rules.TestDeviceIds.Single()));
     }
 
+    [Theory]
+    [InlineData(AdStore.GooglePlay, AdFormat.Rewarded, "sample-a/rewarded")]
+    [InlineData(AdStore.Amazon, AdFormat.Interstitial, "sample-a/interstitial")]
+    [InlineData(AdStore.Apple, AdFormat.Banner, "sample-i/banner")]
+    [InlineData(AdStore.GooglePlay, (AdFormat)7, "sample-a/banner")]
+    [InlineData(AdStore.Apple, (AdFormat)(-1), "sample-i/banner")]
+    public void Sample_ids_serve_every_format_and_any_other_format_gets_the_banner_sample(
+        AdStore store, AdFormat format, string unit) =>
+        Assert.Equal(unit, AdNetworkIds.Unit(catalog: null, store, format, usesTestIds: true));
+
     [Fact]
     public void One_ad_shows_at_a_time_over_any_scene_and_its_end_is_announced_before_it_is_answered()
     {
