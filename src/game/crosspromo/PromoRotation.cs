@@ -20,10 +20,22 @@ public static class PromoRotation
         && ((settings.HideTappedTitles && memory.WasTapped(title.Id))
             || memory.ImpressionsOf(title.Id) >= settings.ImpressionsPerTitle);
 
-    /// <summary>Each of the titles that tie has the same chance.</summary>
+    /// <summary>
+    /// Each of the titles that tie has the same chance: the k-th of them so far takes the place with a chance of one in k.
+    /// </summary>
     private static PromoTitle? LeastSeen(IEnumerable<PromoTitle> titles, IPromoMemory? memory)
     {
-        var tied = titles.GroupBy(title => memory?.ImpressionsOf(title.Id) ?? 0).MinBy(group => group.Key)?.ToList();
-        return tied?[Dice.Index(tied.Count)];
+        PromoTitle? choice = null;
+        var (fewest, ties) = (0, 0);
+        foreach (var title in titles)
+        {
+            var seen = memory?.ImpressionsOf(title.Id) ?? 0;
+            if (choice is null || seen < fewest)
+                (choice, fewest, ties) = (title, seen, 1);
+            else if (seen == fewest && Dice.Index(++ties) == 0)
+                choice = title;
+        }
+
+        return choice;
     }
 }

@@ -11,11 +11,12 @@ public sealed class LocalizationService : ILocalization
     private readonly HashSet<string> reported = [];
     private LocaleStrings? current;
 
-    public LocalizationService(IReadOnlyList<LocaleStrings> locales, LocaleId fallbackId)
+    /// <param name="locales">Absent entries are passed over.</param>
+    public LocalizationService(IReadOnlyList<LocaleStrings?> locales, LocaleId fallbackId)
     {
         ArgumentNullException.ThrowIfNull(locales);
-        this.locales = [.. locales];
-        Available = [.. locales.Select(strings => strings.Id)];
+        this.locales = [.. locales.OfType<LocaleStrings>()];
+        Available = [.. this.locales.Select(strings => strings.Id)];
         current = fallback = Match(fallbackId) ?? this.locales.FirstOrDefault();
         fallback?.Warm();
     }
@@ -55,12 +56,12 @@ public sealed class LocalizationService : ILocalization
             || (fallback != null && fallback != current && fallback.TryGet(key, out copy));
     }
 
-    public string Format(string key, params object?[] arguments)
+    public string Format(string key, params object?[]? arguments)
     {
         var pattern = Get(key);
         try
         {
-            return arguments.Length == 0 ? pattern : string.Format(CultureInfo.InvariantCulture, pattern, arguments);
+            return arguments is null or [] ? pattern : string.Format(CultureInfo.InvariantCulture, pattern, arguments);
         }
         catch (FormatException)
         {

@@ -19,12 +19,12 @@ internal sealed class FirstLaunchSubject : ISubject
 
         studio.Run(4);
         studio.Shoot("privacy");
-        UiElements.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find("ContentContainer")?.Find<Button>());
+        Widgets.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find("ContentContainer")?.Find<Button>());
         studio.Run(1);
         studio.Shoot("privacy-address");
         foreach (var (button, next) in new[] { ("RightButton", "age"), ("LeftButton", "daily") })
         {
-            UiElements.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find(button));
+            Widgets.Press(Stage.Scene.Find<ModalPresenter>()?.TopHost?.Find(button));
             studio.Run(1.5f);
             studio.Shoot(next);
         }

@@ -65,7 +65,7 @@ internal sealed class MenusSubject : ISubject
         void Press(string name)
         {
             var element = Panel.Main.Roots.SelectMany(root => root.Tree()).Last(element => element.Name == name);
-            UiElements.Press(element.Tree().First(each => each is Button));
+            Widgets.Press(element.Tree().First(each => each is Button));
             studio.Run(1);
         }
     }

@@ -34,7 +34,7 @@ internal sealed class PlaySubject : ISubject
     }
 
     private static void Press(string button) =>
-        UiElements.Press(Panel.Main.Roots.Select(root => root.Find(button)).Last(found => found is not null));
+        Widgets.Press(Panel.Main.Roots.Select(root => root.Find(button)).Last(found => found is not null));
 
     private void Launch(LocaleId locale)
     {

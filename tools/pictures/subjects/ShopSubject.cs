@@ -71,10 +71,10 @@ internal sealed class ShopSubject : ISubject
 
         void Press(string name)
         {
-            UiElements.Press(Front.Find(name));
+            Widgets.Press(Front.Find(name));
             studio.Run(0.3f);
         }
 
-        void Tap(int place) => UiElements.Press(Front.Find("Grid")!.Children[place].Find("Card"));
+        void Tap(int place) => Widgets.Press(Front.Find("Grid")!.Children[place].Find("Card"));
     }
 }

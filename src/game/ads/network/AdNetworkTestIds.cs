@@ -9,7 +9,13 @@ public static class AdNetworkTestIds
     private static readonly AdUnitCatalog.StoreIds Ios =
         new("sample-i", "sample-i/rewarded", "sample-i/interstitial", "sample-i/banner");
 
-    public static string Unit(AdStore store, AdFormat format) => For(store).Unit(format);
+    /// <summary>Unlike a live catalog's, which falls back to the rewarded unit, a format of no known kind gets the banner.</summary>
+    public static string Unit(AdStore store, AdFormat format) => format switch
+    {
+        AdFormat.Rewarded => For(store).Rewarded,
+        AdFormat.Interstitial => For(store).Interstitial,
+        _ => For(store).Banner,
+    };
 
     public static string AppId(AdStore store) => For(store).AppId;
 

@@ -4,8 +4,11 @@ namespace Quillmark.Localization;
 public static class LocaleBootstrap
 {
     /// <summary>The best match for the player's choice, else the device's language, else the fallback, else the first.</summary>
-    public static LocaleId Resolve(LocaleId chosen, LocaleId device, IReadOnlyList<LocaleId> available, LocaleId fallback)
+    public static LocaleId Resolve(LocaleId chosen, LocaleId device, IReadOnlyList<LocaleId>? available, LocaleId fallback)
     {
+        if (available is null)
+            return LocaleId.None;
+
         foreach (var wanted in (ReadOnlySpan<LocaleId>)[chosen, device, fallback])
         {
             if (LocaleMatch.IndexIn(available, wanted) is not LocaleMatch.NoMatch and var index)
@@ -16,8 +19,11 @@ public static class LocaleBootstrap
     }
 
     /// <summary>Saves nothing: until the player chooses, the game goes on following the device.</summary>
-    public static LocaleId Apply(ILocalization localization, ILocalePreference? preference, ISystemLocale? system)
+    public static LocaleId Apply(ILocalization? localization, ILocalePreference? preference, ISystemLocale? system)
     {
+        if (localization is null)
+            return LocaleId.None;
+
         var chosen = preference != null && preference.TryLoad(out var saved) ? saved : LocaleId.None;
         var locale = Resolve(chosen, system?.Current ?? LocaleId.None, localization.Available, localization.Fallback);
         localization.Select(locale);
@@ -25,9 +31,9 @@ public static class LocaleBootstrap
     }
 
     /// <summary>Selects the player's pick and saves the locale that it matched.</summary>
-    public static bool Choose(ILocalization localization, ILocalePreference? preference, LocaleId picked)
+    public static bool Choose(ILocalization? localization, ILocalePreference? preference, LocaleId picked)
     {
-        if (!localization.Select(picked))
+        if (localization is null || !localization.Select(picked))
             return false;
 
         preference?.Save(localization.Current);

@@ -6,9 +6,9 @@ public static class LocaleMatch
     public const int NoMatch = -1;
 
     /// <summary>The very locale if it is listed, or else the first of the same language.</summary>
-    public static int IndexIn(IReadOnlyList<LocaleId> available, LocaleId wanted)
+    public static int IndexIn(IReadOnlyList<LocaleId>? available, LocaleId wanted)
     {
-        if (!wanted.IsSet)
+        if (available is null || !wanted.IsSet)
             return NoMatch;
 
         var sameLanguage = NoMatch;

@@ -24,14 +24,10 @@ public sealed class NetSpawnService : Component, IObjectTemplates
 
     public SceneObject? Instantiate(string key, Vector3 position, Quaternion rotation)
     {
-        if (Catalog?.Find(key) is not { } template)
-        {
+        var body = Copy(key, position, rotation);
+        if (body is null)
             Log.Error($"The net prefab catalog has no entry for '{key}'.");
-            return null;
-        }
 
-        var body = template();
-        body.SetPose(position, rotation);
         return body;
     }
 
@@ -95,13 +91,24 @@ public sealed class NetSpawnService : Component, IObjectTemplates
     private void ReportMissing(string outcome) =>
         Log.Error($"{outcome}; the map has anchors but the catalog has no '{PlayerPrefabKey}'.");
 
+    /// <summary>Outside a room only the missing pawn is reported, not the missing template as well.</summary>
     private bool SpawnOffline(ObjectPose start)
     {
-        if (Instantiate(PlayerPrefabKey, start.Position, start.Rotation) is not { } pawn)
+        if (Copy(PlayerPrefabKey, start.Position, start.Rotation) is not { } pawn)
             return false;
 
         Stage.Scene.Add(pawn);
         return true;
+    }
+
+    private SceneObject? Copy(string key, Vector3 position, Quaternion rotation)
+    {
+        if (Catalog?.Find(key) is not { } template)
+            return null;
+
+        var body = template();
+        body.SetPose(position, rotation);
+        return body;
     }
 
     private void ReconcileBots()

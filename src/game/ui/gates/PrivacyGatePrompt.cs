@@ -30,7 +30,7 @@ public static class PrivacyGatePrompt
     {
         var row = content.Add(new Element("yv-row"));
         row.Add(new Label(UiStrings.PrivacyPolicy, "yv-row__label"));
-        var view = row.Add(new Element("yv-row__control")).Add(UiElements.TextButton(UiStrings.View, "yv-btn--secondary"));
+        var view = row.Add(new Element("yv-row__control")).Add(Widgets.TextButton(UiStrings.View, "yv-btn--secondary"));
         view.Clicked += () => PrivacyPolicyLink.Open(router);
     }
 

@@ -124,7 +124,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
     public void ShowTicker(string message)
     {
         var ticker = ShowLine("TickerLabel", message);
-        ticker?.After(TickerMilliseconds, () => UiElements.SetVisible(ticker, false));
+        ticker?.After(TickerMilliseconds, () => Widgets.SetVisible(ticker, false));
     }
 
     /// <summary>Takes the controls away for good, and after a moment veils the yard.</summary>
@@ -135,12 +135,12 @@ public sealed class HudScreen : ScreenController, IMatchHud
 
         isMatchOver = true;
         var label = ShowLine("EndBanner", banner);
-        UiElements.OnceOnLayout(label, () => label?.AddClass(UiElements.Open));
-        UiElements.SetVisible(root.Require("Controls"), false);
+        Widgets.OnceOnLayout(label, () => label?.AddClass(Widgets.Open));
+        Widgets.SetVisible(root.Require("Controls"), false);
         ClearPrompt();
         EndCoaching();
         GameServices.RegisterInput(null);
-        root.After(WhistleHoldMilliseconds, () => root.Require("EndVeil").AddClass(UiElements.On));
+        root.After(WhistleHoldMilliseconds, () => root.Require("EndVeil").AddClass(Widgets.On));
     }
 
     protected override void OnWake()
@@ -169,7 +169,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
         root.Require<Button>("PauseButton").Clicked += pause.Toggle;
         var roster = root.Require<Button>("RosterButton");
         roster.Clicked += () => MatchRosterDialog.Show(Router);
-        UiElements.SetVisible(roster, GameServices.Network is { Players.Count: > 0 });
+        Widgets.SetVisible(roster, GameServices.Network is { Players.Count: > 0 });
 
         controls = new HudControls(
             new HudStick(root.Require("MoveZone"), root.Require("MoveStick"), root.Require("MoveKnob"), touches),
@@ -207,7 +207,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
             controls?.DropSticks();
 
         // A wreck or a jam stops the engine, and nothing else on the screen would say so.
-        pawn?.EngineButton.SetClass(UiElements.On, IsEngineRunning);
+        pawn?.EngineButton.SetClass(Widgets.On, IsEngineRunning);
 
         if (WorldCamera is null)
             return;
@@ -257,7 +257,7 @@ public sealed class HudScreen : ScreenController, IMatchHud
     {
         var label = Root?.Require<Label>(name);
         label?.Text = text;
-        UiElements.SetVisible(label, true);
+        Widgets.SetVisible(label, true);
         return label;
     }
 }

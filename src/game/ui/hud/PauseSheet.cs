@@ -44,19 +44,19 @@ internal sealed class PauseSheet
 
         SetOpen(true);
         RefreshSwitches();
-        UiElements.SetVisible(host.Require("EndMatchButton"), GameServices.Match is { CanEnd: true } && !IsJob);
-        UiElements.SetLabel(host.Require("LeaveButton"), LeaveLabel);
+        Widgets.SetVisible(host.Require("EndMatchButton"), GameServices.Match is { CanEnd: true } && !IsJob);
+        Widgets.SetLabel(host.Require("LeaveButton"), LeaveLabel);
         host.Require<Label>("PauseNote").Text = StandsStill ? UiStrings.PauseJobNote : UiStrings.PauseNote;
-        host.AddClass(UiElements.Mounted);
-        host.After(NextFrameMilliseconds, () => host.SetClass(UiElements.Open, IsOpen));
+        host.AddClass(Widgets.Mounted);
+        host.After(NextFrameMilliseconds, () => host.SetClass(Widgets.Open, IsOpen));
     }
 
     private void Close()
     {
         SetOpen(false);
-        host.RemoveClass(UiElements.Open);
+        host.RemoveClass(Widgets.Open);
         host.Panel?.Focus.Element?.Blur();
-        host.AfterTransition(PauseWatchdogMilliseconds, () => host.SetClass(UiElements.Mounted, IsOpen));
+        host.AfterTransition(PauseWatchdogMilliseconds, () => host.SetClass(Widgets.Mounted, IsOpen));
     }
 
     private void SetOpen(bool isOpen)

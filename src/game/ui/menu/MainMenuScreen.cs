@@ -69,7 +69,7 @@ public sealed class MainMenuScreen : MenuScreen
         Accent = ["yv-promo__accent", "yv-hatch", "yv-hatch--shade"],
         Close = ["yv-promo__close"],
         CloseLabel = ["yv-promo__close-label"],
-        OpenState = UiElements.Open,
+        OpenState = Widgets.Open,
         HeadingText = UiStrings.PromoHeading,
         CallText = UiStrings.PromoCall,
         CloseText = UiStrings.Close,

@@ -17,7 +17,7 @@ public abstract class MenuScreen : ScreenController
     {
         Router?.AvatarStage?.Present();
         var safeArea = UIResponsiveService.SafeAreaOf(Root!);
-        UiElements.OnceOnLayout(safeArea, () => safeArea.AddClass(UiElements.Revealed));
+        Widgets.OnceOnLayout(safeArea, () => safeArea.AddClass(Widgets.Revealed));
     }
 
     protected void RefreshConnection(NetworkConnectionState state)

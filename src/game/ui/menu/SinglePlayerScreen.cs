@@ -34,7 +34,7 @@ public sealed class SinglePlayerScreen : MenuScreen
     private static void LightStars(Element? grade, JobDifficulty difficulty)
     {
         foreach (var (index, star) in (grade?.Children ?? []).Index())
-            star.SetClass(UiElements.Filled, index < (int)difficulty);
+            star.SetClass(Widgets.Filled, index < (int)difficulty);
     }
 
     private static bool HasFinished(JobDefinition job) => job.Id is >= 0 and < 64 && (JobsFinished >> job.Id & 1) != 0;
@@ -52,8 +52,8 @@ public sealed class SinglePlayerScreen : MenuScreen
         }
 
         var hasCards = grid?.Children.Count > 0;
-        UiElements.SetVisible(grid, hasCards);
-        UiElements.SetVisible(Root.Find("EmptyState"), !hasCards);
+        Widgets.SetVisible(grid, hasCards);
+        Widgets.SetVisible(Root.Find("EmptyState"), !hasCards);
     }
 
     private void BuildCard(Button card, JobDefinition job, bool isOpen)

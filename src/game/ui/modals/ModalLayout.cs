@@ -44,11 +44,11 @@ internal static class ModalLayout
 
     private static void BindButton(Button? button, string? label, ModalHandle handle, Action? action)
     {
-        UiElements.SetVisible(button, !string.IsNullOrEmpty(label));
+        Widgets.SetVisible(button, !string.IsNullOrEmpty(label));
         if (string.IsNullOrEmpty(label))
             return;
 
-        UiElements.SetLabel(button, label);
+        Widgets.SetLabel(button, label);
         button?.Clicked += () => handle.Answer(action);
     }
 
@@ -57,8 +57,8 @@ internal static class ModalLayout
     {
         var meter = new Element("yv-meter", "yv-meter--indeterminate");
         var fill = meter.Add(new Element("yv-meter__fill"));
-        UiElements.OnceOnLayout(fill, () => fill.AddClass(UiElements.Far));
-        fill.On<TransitionEnd>(_ => fill.ToggleClass(UiElements.Far));
+        Widgets.OnceOnLayout(fill, () => fill.AddClass(Widgets.Far));
+        fill.On<TransitionEnd>(_ => fill.ToggleClass(Widgets.Far));
         return meter;
     }
 
@@ -83,7 +83,7 @@ internal static class ModalLayout
             };
         }
 
-        field.On<Submit>(_ => UiElements.Press(right));
+        field.On<Submit>(_ => Widgets.Press(right));
         return () => input.OnSubmit?.Invoke(field.Text);
     }
 

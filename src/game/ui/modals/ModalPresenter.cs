@@ -33,9 +33,9 @@ public sealed class ModalPresenter : Component
         var handle = new ModalHandle(host, request, Close);
         stack.Add(handle);
         ModalLayout.Populate(handle);
-        host.AddClass(UiElements.Mounted);
+        host.AddClass(Widgets.Mounted);
         UiSound.Play(UiSoundId.Open);
-        UiElements.OnceOnLayout(host, () => host.SetClass(UiElements.Open, handle.IsOpen));
+        Widgets.OnceOnLayout(host, () => host.SetClass(Widgets.Open, handle.IsOpen));
 
         // A frame later, so that the router has noted which button to give the focus back to.
         if (request.Input is not null)
@@ -90,10 +90,10 @@ public sealed class ModalPresenter : Component
             element.IgnoresPointer = true;
         UiFocus.Silence(host);
 
-        host.RemoveClass(UiElements.Open);
+        host.RemoveClass(Widgets.Open);
         host.AfterTransition(CloseWatchdogMilliseconds, () =>
         {
-            host.RemoveClass(UiElements.Mounted);
+            host.RemoveClass(Widgets.Mounted);
             host.Remove();
             handle.Request.OnGone?.Invoke();
         });

@@ -12,16 +12,16 @@ public sealed class BannerRail : IDisposable
 
     public BannerRail(Element host, string[] layerClasses, string[] moverClasses, long visibleMilliseconds)
     {
-        layer = host.Add(UiElements.Decoration(layerClasses));
+        layer = host.Add(Widgets.Decoration(layerClasses));
         this.moverClasses = moverClasses;
         this.visibleMilliseconds = visibleMilliseconds;
     }
 
     public static Element Notice(string iconModifier, string line)
     {
-        var box = UiElements.Decoration("yv-banner__box");
-        box.Add(UiElements.Decoration("yv-icon", iconModifier, "yv-banner__icon"));
-        box.Add(UiElements.Caption(line, "yv-banner__label"));
+        var box = Widgets.Decoration("yv-banner__box");
+        box.Add(Widgets.Decoration("yv-icon", iconModifier, "yv-banner__icon"));
+        box.Add(Widgets.Caption(line, "yv-banner__label"));
         return box;
     }
 
@@ -46,18 +46,18 @@ public sealed class BannerRail : IDisposable
         if (layer is not { Children.Count: 0 } || !waiting.TryDequeue(out var notice))
             return;
 
-        var mover = layer.Add(UiElements.Decoration(moverClasses));
+        var mover = layer.Add(Widgets.Decoration(moverClasses));
         mover.Add(notice);
-        UiElements.OnceOnLayout(mover, () =>
+        Widgets.OnceOnLayout(mover, () =>
         {
-            mover.AddClass(UiElements.Open);
+            mover.AddClass(Widgets.Open);
             mover.After(visibleMilliseconds, () => Hide(mover));
         });
     }
 
     private void Hide(Element mover)
     {
-        mover.RemoveClass(UiElements.Open);
+        mover.RemoveClass(Widgets.Open);
         mover.AfterTransition(RemoveWatchdogMilliseconds, () =>
         {
             mover.Remove();

@@ -30,19 +30,19 @@ public sealed class ToastPresenter : Component
 
         layer.Style.SetPadding(0, 0, 0, bannerRoom);
 
-        var toast = layer.Add(UiElements.Decoration("yv-toast"));
+        var toast = layer.Add(Widgets.Decoration("yv-toast"));
         toast.SetClass("yv-toast--info", kind == ToastKind.Info);
         toast.SetClass("yv-toast--error", kind == ToastKind.Error);
-        toast.Add(UiElements.Caption(message, "yv-toast__label"));
+        toast.Add(Widgets.Caption(message, "yv-toast__label"));
         live.Add(toast);
-        UiElements.OnceOnLayout(toast, () => toast.SetClass(UiElements.Open, live.Contains(toast)));
+        Widgets.OnceOnLayout(toast, () => toast.SetClass(Widgets.Open, live.Contains(toast)));
         toast.After(VisibleMilliseconds, () => Hide(toast));
     }
 
     protected override void OnEnable()
     {
         if (Owner.Find<Document>()?.Root is { } root)
-            layer = UIResponsiveService.SafeAreaOf(root).Add(UiElements.Decoration("yv-toast-layer"));
+            layer = UIResponsiveService.SafeAreaOf(root).Add(Widgets.Decoration("yv-toast-layer"));
     }
 
     protected override void OnDisable()
@@ -56,7 +56,7 @@ public sealed class ToastPresenter : Component
     {
         if (!live.Remove(toast))
             return;
-        toast.RemoveClass(UiElements.Open);
+        toast.RemoveClass(Widgets.Open);
         toast.AfterTransition(RemoveWatchdogMilliseconds, toast.Remove);
     }
 }

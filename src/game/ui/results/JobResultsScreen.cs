@@ -52,7 +52,7 @@ public sealed class JobResultsScreen : ResultsScreen
     private static Element BuildCrewRow(MatchPlayer player, int percent)
     {
         var row = new Element("yv-row");
-        row.Add(new Label(player.Name, "yv-row__label", "yv-results__crew-name")).SetClass(UiElements.Own, player.IsLocal);
+        row.Add(new Label(player.Name, "yv-row__label", "yv-results__crew-name")).SetClass(Widgets.Own, player.IsLocal);
         row.Add(new Element("yv-row__control")).Add(new Label(UiStrings.CutShare(percent), "yv-results__value"));
         return row;
     }
@@ -78,8 +78,8 @@ public sealed class JobResultsScreen : ResultsScreen
         SetValue("PayValue", UiStrings.Amount(settlement.PayClippings));
         SetValue("TipValue", UiStrings.Amount(settlement.TipClippings));
         root.Require<RingMeter>("CutRing").Value = progress.Completion;
-        UiElements.SetVisible(root.Require("RuinRow"), result.Ruin.WreckedCents > 0);
-        UiElements.SetVisible(root.Require("TipRow"), settlement.IsTipped);
+        Widgets.SetVisible(root.Require("RuinRow"), result.Ruin.WreckedCents > 0);
+        Widgets.SetVisible(root.Require("TipRow"), settlement.IsTipped);
     }
 
     private void RenderCrew(Element root, ICoopJob? coop)
@@ -91,7 +91,7 @@ public sealed class JobResultsScreen : ResultsScreen
                 crew.Add(BuildCrewRow(player, coop.CutPercentBy(player.ActorNumber)));
         }
 
-        UiElements.SetVisible(root.Require("CrewSection"), crew.Children.Count > 0);
+        Widgets.SetVisible(root.Require("CrewSection"), crew.Children.Count > 0);
     }
 
     /// <summary>While a crew cannot go again, the note says why in place of how the job went.</summary>
@@ -102,7 +102,7 @@ public sealed class JobResultsScreen : ResultsScreen
 
         var canRetry = !IsInRoom || network is { CanRetryJob: true };
         var whyNot = network is { IsMaster: true } ? UiStrings.JobRetryNeedsPlayers : UiStrings.JobRetryHostOnly;
-        UiElements.SetInteractable(Root?.Require("RetryButton"), canRetry);
+        Widgets.SetInteractable(Root?.Require("RetryButton"), canRetry);
         SetValue("NoteLabel", canRetry ? Note : whyNot);
     }
 

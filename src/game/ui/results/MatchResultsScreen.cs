@@ -65,7 +65,7 @@ public sealed class MatchResultsScreen : ResultsScreen
         root.Require<Label>("HeaderLabel").Text = TitleFor(winner);
         var note = root.Require<Label>("NoteLabel");
         note.Text = UiStrings.NobodyWonNote;
-        UiElements.SetVisible(note, winner is null);
+        Widgets.SetVisible(note, winner is null);
         UIResponsiveService.SafeAreaOf(root).SetClass(TiedClass, winner is null);
     }
 
@@ -82,14 +82,14 @@ public sealed class MatchResultsScreen : ResultsScreen
     /// </summary>
     private static void ShowTake(Label label)
     {
-        UiElements.SetVisible(label, GameServices.Shop is not null);
+        Widgets.SetVisible(label, GameServices.Shop is not null);
         var cents = Money.WholeCents((double)GameServices.Score.LocalMoney * Money.CentsPerClipping);
         label.Text = UiStrings.MatchTake(ShopService.ClippingsFor(CrewMultiplier.Apply(cents, GameServices.Crew?.Multiplier ?? 1)));
     }
 
     private static void ShowCrew(Label label)
     {
-        UiElements.SetVisible(label, GameServices.Crew is not null);
+        Widgets.SetVisible(label, GameServices.Crew is not null);
         if (GameServices.Crew is { } crew)
             label.Text = UiStrings.Crew(crew.Crew, crew.Multiplier);
     }
@@ -123,8 +123,8 @@ public sealed class MatchResultsScreen : ResultsScreen
         row.Require<Label>("PlaceLabel").Text = UiStrings.Amount(host.Children.Count);
         row.Require<Label>("NameLabel").Text = name;
         row.Require<Label>("ValueLabel").Text = UiStrings.Amount(money);
-        row.SetClass(UiElements.Own, isLocal);
-        UiElements.SetTeamColour(row, team);
+        row.SetClass(Widgets.Own, isLocal);
+        Widgets.SetTeamColour(row, team);
         return row;
     }
 }

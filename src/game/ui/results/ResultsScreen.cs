@@ -33,7 +33,7 @@ public abstract class ResultsScreen : ScreenController
         GameServices.AdBreaks?.Preload();
 
         var area = UIResponsiveService.SafeAreaOf(Root!);
-        UiElements.OnceOnLayout(area, () => area.AddClass(UiElements.Revealed));
+        Widgets.OnceOnLayout(area, () => area.AddClass(Widgets.Revealed));
 
         var buttons = area.Tree().OfType<Button>().ToList();
         buttons.ForEach(button => button.Focusable = false);

@@ -27,7 +27,7 @@ internal sealed class WinnerParade : IDisposable
         var area = root.Require("Showcase");
         area.GeometryChanged += () => OnShowcaseResized(area.WorldRect, root.WorldRect);
         ShowNextSubject();
-        fade.AddClass(UiElements.On);
+        fade.AddClass(Widgets.On);
         fade.After(RevealDelayMilliseconds, Reveal);
         if (subjects.Count > 1)
             root.Every(secondsPerWinner * MillisecondsPerSecond, BeginHandover);
@@ -38,7 +38,7 @@ internal sealed class WinnerParade : IDisposable
         if (subjectPawn is { IsAlive: true } && camera is not null)
             WorldAnchor.Place(worldLayer, nameplate, subjectPawn.Position + Vector3.Up * height, camera);
         else
-            UiElements.SetVisible(nameplate, false);
+            Widgets.SetVisible(nameplate, false);
     }
 
     public void Dispose() => showcase?.Release();
@@ -49,14 +49,14 @@ internal sealed class WinnerParade : IDisposable
             showcase?.SetFraming(area.Centre.X / screen.Width);
     }
 
-    private void Reveal() => fade.RemoveClass(UiElements.On);
+    private void Reveal() => fade.RemoveClass(Widgets.On);
 
     private void BeginHandover()
     {
-        if (fade.HasClass(UiElements.On))
+        if (fade.HasClass(Widgets.On))
             return;
 
-        fade.AddClass(UiElements.On);
+        fade.AddClass(Widgets.On);
         fade.AfterTransition(FadeWatchdogMilliseconds, FinishHandover);
     }
 
@@ -78,7 +78,7 @@ internal sealed class WinnerParade : IDisposable
 
             subject = candidate;
             foreach (var (index, (_, row)) in subjects.Index())
-                row.SetClass(UiElements.Live, index == subject);
+                row.SetClass(Widgets.Live, index == subject);
             ShowName(player);
             return;
         }
@@ -88,6 +88,6 @@ internal sealed class WinnerParade : IDisposable
     {
         PawnRegistry.TryGet(player.ActorNumber, out subjectPawn);
         nameplate.Require<Label>("NameplateLabel").Text = player.Name;
-        UiElements.SetChipTeamColour(nameplate, player.TeamIndex);
+        Widgets.SetChipTeamColour(nameplate, player.TeamIndex);
     }
 }

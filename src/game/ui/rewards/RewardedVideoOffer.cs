@@ -23,7 +23,7 @@ public sealed class RewardedVideoOffer
         (router, rewarded) = (owner, GameServices.Rewarded);
         if (rewarded is null)
         {
-            UiElements.SetVisible(button, false);
+            Widgets.SetVisible(button, false);
             return;
         }
 
@@ -69,9 +69,9 @@ public sealed class RewardedVideoOffer
             return;
 
         var offer = rewarded.Offer;
-        UiElements.SetVisible(button, HaveAdsStarted);
+        Widgets.SetVisible(button, HaveAdsStarted);
         button.Enabled = offer.CanWatch;
-        UiElements.SetLabel(button, offer switch
+        Widgets.SetLabel(button, offer switch
         {
             { IsCapReached: true } => UiStrings.RewardedCapReached(rewarded.ViewsPerDay),
             { CanWatch: true } => UiStrings.RewardedOffer(offer.Reward, offer.ViewsLeft),

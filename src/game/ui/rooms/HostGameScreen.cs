@@ -75,9 +75,9 @@ public sealed class HostGameScreen : RoomEntryScreen
         else
             Offer(rows.Map, [.. Enumerable.Range(0, MapCatalog.Count)], (int)setup.MapIndex, MapCatalog.NameOf);
 
-        UiElements.SetVisible(Root!.Find("TimeCycle"), !RunsAJob);
-        UiElements.SetVisible(Root.Find("TeamsCycle"), TeamChoices.Length > 1);
-        UiElements.SetInteractable(createButton, RoomCode.TrySanitize(setup.Code, out _) && (!RunsAJob || jobs.Count > 0));
+        Widgets.SetVisible(Root!.Find("TimeCycle"), !RunsAJob);
+        Widgets.SetVisible(Root.Find("TeamsCycle"), TeamChoices.Length > 1);
+        Widgets.SetInteractable(createButton, RoomCode.TrySanitize(setup.Code, out _) && (!RunsAJob || jobs.Count > 0));
     }
 
     /// <summary>Falls back on the first job when the setup names none of the board's.</summary>

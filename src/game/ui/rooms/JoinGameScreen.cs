@@ -17,10 +17,10 @@ public sealed class JoinGameScreen : RoomEntryScreen
         ShowText("CodeRuleLabel", UiStrings.CodeRule);
         RoomCodeField.Bind(codeField, "", RefreshJoin, joinButton);
         RefreshJoin("");
-        UiElements.OnceOnLayout(codeField, () => codeField!.Focus());
+        Widgets.OnceOnLayout(codeField, () => codeField!.Focus());
     }
 
-    private void RefreshJoin(string code) => UiElements.SetInteractable(joinButton, RoomCode.TrySanitize(code, out _));
+    private void RefreshJoin(string code) => Widgets.SetInteractable(joinButton, RoomCode.TrySanitize(code, out _));
 
     private void OnJoin()
     {

@@ -58,8 +58,8 @@ public sealed class LobbyScreen : MenuScreen
 
         var missing = setup.MinPlayersToStart - network.Players.Count;
         var isLoading = network.State == NetworkConnectionState.LoadingMatch;
-        UiElements.SetInteractable(Root?.Find("StartButton"), !isLoading && missing <= 0 && network.IsMaster);
-        UiElements.SetInteractable(Root?.Find("CancelButton"), !isLoading);
+        Widgets.SetInteractable(Root?.Find("StartButton"), !isLoading && missing <= 0 && network.IsMaster);
+        Widgets.SetInteractable(Root?.Find("CancelButton"), !isLoading);
         ShowText("NoticeLabel", isLoading ? UiStrings.StartingMatch
             : !network.IsMaster ? UiStrings.WaitingForHost
             : missing > 0 ? UiStrings.WaitingForPlayers(missing)

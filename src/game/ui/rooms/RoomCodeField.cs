@@ -21,7 +21,7 @@ internal static class RoomCodeField
         field.On<Submit>(submit =>
         {
             submit.Stop();
-            UiElements.Press(button);
+            Widgets.Press(button);
         });
     }
 }

@@ -1,4 +1,4 @@
-using static Yardvale.UI.UiElements;
+using static Yardvale.UI.Widgets;
 
 namespace Yardvale.UI;
 

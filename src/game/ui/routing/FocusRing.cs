@@ -40,7 +40,7 @@ internal sealed class FocusRing
             UiFocus.Reveal(focused);
         settledOn = focused;
         if (!wasRingUp && WasSubmitPressed && IsTheOnlyChoice(scope, focused))
-            UiElements.Press(focused);
+            Widgets.Press(focused);
     }
 
     [RunAtStartup]

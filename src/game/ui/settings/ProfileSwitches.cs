@@ -30,7 +30,7 @@ internal static class ProfileSwitches
 
     public static void Show(Element? toggle, Label? state, bool isOn)
     {
-        toggle?.SetClass(UiElements.On, isOn);
+        toggle?.SetClass(Widgets.On, isOn);
         state?.Text = isOn ? UiStrings.On : UiStrings.Off;
     }
 }

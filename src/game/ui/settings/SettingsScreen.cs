@@ -1,5 +1,5 @@
 using Quillmark.Localization;
-using static Yardvale.UI.UiElements;
+using static Yardvale.UI.Widgets;
 
 namespace Yardvale.UI;
 

@@ -35,7 +35,7 @@ public sealed class ShopScreen : MenuScreen
         OnPress("RenameButton", OnRename);
         foreach (var category in Enum.GetValues<ShopCategory>())
         {
-            UiElements.SetLabel(TabOf(category), UiStrings.For(category));
+            Widgets.SetLabel(TabOf(category), UiStrings.For(category));
             TabOf(category)?.Clicked += () => SelectCategory(category);
         }
 
@@ -61,7 +61,7 @@ public sealed class ShopScreen : MenuScreen
         var root = Root!;
         openCategory = category;
         foreach (var each in Enum.GetValues<ShopCategory>())
-            TabOf(each)?.SetClass(UiElements.On, each == category);
+            TabOf(each)?.SetClass(Widgets.On, each == category);
         ShowText("EmptyNoteLabel", UiStrings.EmptyNoteFor(category));
         root.Find<ScrollView>("Grid")?.Offset = Vector2.Zero;
         Rebuild();
@@ -92,8 +92,8 @@ public sealed class ShopScreen : MenuScreen
     private void Rebuild()
     {
         var isStocked = shelf?.Draw(openCategory) > 0;
-        UiElements.SetVisible(Root?.Find("Grid"), isStocked);
-        UiElements.SetVisible(Root?.Find("EmptyState"), !isStocked);
+        Widgets.SetVisible(Root?.Find("Grid"), isStocked);
+        Widgets.SetVisible(Root?.Find("EmptyState"), !isStocked);
     }
 
     private void OnCardTapped(CosmeticItem item, Element card)

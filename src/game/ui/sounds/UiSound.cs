@@ -34,7 +34,7 @@ public static class UiSound
         if (control is null || control.HasClass("yv-toggle") || control.HasClass("yv-btn--pad"))
             return;
 
-        Play(control.HasClass(UiElements.Disabled) ? UiSoundId.Denied
+        Play(control.HasClass(Widgets.Disabled) ? UiSoundId.Denied
             : control.HasClass("yv-btn--primary") ? UiSoundId.Confirm
             : control.HasClass("yv-btn--danger") ? UiSoundId.Cancel
             : UiSoundId.Tap);

@@ -13,13 +13,13 @@ internal sealed class DialogCover(Element? body, UIRouter? router)
 
         // A hidden element loses the focus before the router can note where it was.
         focused = UiFocus.Release(body);
-        UiElements.SetVisible(body, false);
+        Widgets.SetVisible(body, false);
         dialog.AddClass("yv-modal-host--aside");
     }
 
     public void Uncover()
     {
-        UiElements.SetVisible(body, true);
+        Widgets.SetVisible(body, true);
         focused?.Focus();
         focused = null;
     }

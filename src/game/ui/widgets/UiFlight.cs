@@ -14,7 +14,7 @@ public static class UiFlight
         var image = stage.Add(new Image("yv-flight") { Source = sprite, IgnoresPointer = true });
         var (start, end) = (stage.ToLocal(from.Centre), stage.ToLocal(to.Centre));
         image.AfterTransition(WatchdogMilliseconds, image.Remove);
-        UiElements.OnceOnLayout(image, () =>
+        Widgets.OnceOnLayout(image, () =>
         {
             // It must have been styled at the start before the class that brings the transition arrives.
             image.Style.Translate = start - image.Rect.Centre;

@@ -27,7 +27,7 @@ public static class WorldAnchor
             (point, isUnmeasured) = (whole ?? inside, whole is null);
         }
 
-        element.SetClass(UiElements.Unmeasured, isUnmeasured);
+        element.SetClass(Widgets.Unmeasured, isUnmeasured);
         Put(element, point);
     }
 
@@ -35,7 +35,7 @@ public static class WorldAnchor
     private static Vector2? PointOf(Element layer, Element element, Vector3 position, Camera camera)
     {
         var seen = camera.WorldToViewport(position);
-        UiElements.SetVisible(element, seen.Z > 0);
+        Widgets.SetVisible(element, seen.Z > 0);
         return seen.Z > 0 && layer.Panel is { } panel ? layer.ToLocal(new Vector2(seen.X, seen.Y) * panel.Size) : null;
     }
 

@@ -56,10 +56,10 @@ public sealed class InterfaceContentTests : TestLoop
         var inDocuments = Attributes("class").SelectMany(names => names.Split(' ')).Where(name => name.StartsWith("yv-"));
 
         // The shared state classes, and those of width and device, are there for any sheet that wants them.
-        var shared = typeof(UiElements).GetFields().Select(field => field.GetValue(null)).OfType<string>();
+        var shared = typeof(Widgets).GetFields().Select(field => field.GetValue(null)).OfType<string>();
         var unstyled = inCode.Except(inDocuments).Concat(inDocuments.Except(inCode)).Except(styled).Except(shared);
         Assert.Empty(unstyled.Where(name => !Regex.IsMatch(name, "^yv-[wd]-")).ToList());
-        Assert.All(Tables, table => Assert.Contains(UiElements.FlagPrefix + table.Id.Code.ToLowerInvariant(), styled));
+        Assert.All(Tables, table => Assert.Contains(Widgets.FlagPrefix + table.Id.Code.ToLowerInvariant(), styled));
     }
 
     [Fact]

@@ -47,6 +47,16 @@ public sealed class AdTests : FreshPlayer
         Assert.Equal(("G", treatment, "mine"), (rules.MaxRating, rules.Treatment, rules.TestDeviceIds.Single()));
     }
 
+    [Theory]
+    [InlineData(AdStore.GooglePlay, AdFormat.Rewarded, "sample-a/rewarded")]
+    [InlineData(AdStore.Amazon, AdFormat.Interstitial, "sample-a/interstitial")]
+    [InlineData(AdStore.Apple, AdFormat.Banner, "sample-i/banner")]
+    [InlineData(AdStore.GooglePlay, (AdFormat)7, "sample-a/banner")]
+    [InlineData(AdStore.Apple, (AdFormat)(-1), "sample-i/banner")]
+    public void Sample_ids_serve_every_format_and_any_other_format_gets_the_banner_sample(
+        AdStore store, AdFormat format, string unit) =>
+        Assert.Equal(unit, AdNetworkIds.Unit(catalog: null, store, format, usesTestIds: true));
+
     [Fact]
     public void One_ad_shows_at_a_time_over_any_scene_and_its_end_is_announced_before_it_is_answered()
     {
@@ -102,6 +112,22 @@ public sealed class AdTests : FreshPlayer
         });
 
         Assert.Equal(shownAt, string.Join(' ', shown));
+    }
+
+    [Theory]
+    [InlineData(10.000001f, 190f, true)]
+    [InlineData(10f, 189.99998f, false)]
+    public void The_gap_is_measured_in_the_single_precision_seconds_of_the_clock_it_is_given(
+        float shownAt, float offeredAt, bool shows)
+    {
+        Start();
+        var now = shownAt;
+        var breaks = new AdBreakService(Save, ads, isFirstSession: false, () => now);
+        Assert.True(ShowsAnAd(breaks));
+        Assert.False(ShowsAnAd(breaks));
+
+        now = offeredAt;
+        Assert.Equal(shows, ShowsAnAd(breaks));
     }
 
     [Fact]

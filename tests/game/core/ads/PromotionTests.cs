@@ -62,6 +62,20 @@ public sealed class PromotionTests : TestLoop
         Assert.Equal(["a", "b", "c"], new[] { first, second, tapped.Title.Id }.Order());
     }
 
+    [Fact]
+    public void Titles_seen_equally_often_are_walked_in_order_with_a_draw_among_those_tied_so_far()
+    {
+        var dice = new RecordingDice(0, 1, 0);
+        Restart(options => options with { Random = dice });
+        PromoTitle[] titles = [Title("a"), Title("b"), Title("c")];
+        Assert.Equal("b", PromoRotation.Pick(titles, PromoStore.GooglePlay, Eager, memory: null, "")?.Id);
+
+        var memory = new DevicePrefsPromoMemory();
+        memory.RecordImpression("a");
+        Assert.Equal("c", PromoRotation.Pick(titles, PromoStore.GooglePlay, Eager, memory, "")?.Id);
+        Assert.Equal([2, 3, 2], dice.Draws);
+    }
+
     [Theory]
     [InlineData("bin/sh")]
     [InlineData("file:///tmp/run.desktop")]
@@ -172,6 +186,8 @@ public sealed class PromotionTests : TestLoop
         Assert.Equal([Feed, Feed], web.Requests);
     }
 
+    private static PromoTitle Title(string name) => new() { DisplayName = name, Art = Shipped.Titles[0].Art, GooglePlayUrl = Site + name };
+
     private object Game(string name, string? link = null)
     {
         web.Pages[$"{Site}{name}.png"] = Content.ReadBytes("web/games/teapot-regatta/art.png");
@@ -197,4 +213,18 @@ public sealed class PromotionTests : TestLoop
     }
 
     private List<string?> Offers(int moments) => [.. Enumerable.Range(0, moments).Select(_ => Offer()?.Title.Id)];
+
+    /// <summary>Answers each draw from a script, and notes how many ways each was drawn.</summary>
+    private sealed class RecordingDice(params int[] answers) : Random(1)
+    {
+        private int next;
+
+        public List<int> Draws { get; } = [];
+
+        public override int Next(int maxValue)
+        {
+            Draws.Add(maxValue);
+            return answers[next++];
+        }
+    }
 }

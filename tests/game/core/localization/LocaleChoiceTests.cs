@@ -67,6 +67,22 @@ public sealed class LocaleChoiceTests : TestLoop
     }
 
     [Fact]
+    public void Absent_arguments_give_the_neutral_answer()
+    {
+        var preference = new DevicePrefsLocalePreference();
+        var english = new LocaleStrings(new("en"), "English", new Dictionary<string, string> { ["count"] = "{0} of {1}" });
+        var localization = new LocalizationService([null, english, null], fallbackId: new LocaleId("en"));
+
+        Assert.Equal([new LocaleId("en")], localization.Available);
+        Assert.Equal("{0} of {1}", localization.Format("count", null));
+        Assert.Equal(LocaleMatch.NoMatch, LocaleMatch.IndexIn(null, new LocaleId("en")));
+        Assert.Equal(LocaleId.None, LocaleBootstrap.Resolve(new("en"), new("en"), null, new("en")));
+        Assert.Equal(LocaleId.None, LocaleBootstrap.Apply(null, preference, new DeviceSystemLocale()));
+        Assert.False(LocaleBootstrap.Choose(null, preference, new LocaleId("en")));
+        Assert.False(preference.TryLoad(out _));
+    }
+
+    [Fact]
     public void Lookups_are_silent_and_a_reported_key_is_warned_about_once_in_each_locale()
     {
         var localization = TwoLanguages();

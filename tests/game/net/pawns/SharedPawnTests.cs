@@ -44,6 +44,22 @@ public sealed class SharedPawnTests
         Assert.True(Vector3.Distance(place, guest.Get(() => PlaceOf(2))) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Offline_a_map_whose_catalog_lacks_the_player_template_says_once_that_no_pawn_came(bool hasCatalog)
+    {
+        using var game = new TestLoop();
+        Stage.Keep(new SceneObject("Room")).Add(new NetSpawnService { Catalog = hasCatalog ? new() : null });
+        game.LoadScene(scene => scene.Add("Anchor").Add(new PlayerSpawnAnchor()));
+        game.Step();
+
+        Assert.Null(PawnRegistry.Local);
+        Assert.Equal(
+            ["No player avatar was spawned; the map has anchors but the catalog has no 'P_Player'."], game.Logged.Errors);
+        game.Logged.ExpectError("No player avatar was spawned");
+    }
+
     private static SceneObject PawnOf(int actor) =>
         PawnRegistry.TryGet(actor, out var pawn) ? pawn : throw new KeyNotFoundException();
 

@@ -202,6 +202,21 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
+    public void A_bot_that_carries_nothing_turns_from_a_hedge_it_faces_rather_than_backing_straight_off_it()
+    {
+        AddLawn(new(-4, -10), new(8, 6));
+        AddTool(ToolKind.PushMower, new(3, 0, -2));
+        var bot = AddBot();
+        var shape = bot.Owner.Require<BotBrain>().Shape;
+        AddBlock(new(0, 0, shape.BodyRadius + 0.2f), new(6, 2, 0.5f));
+
+        RunUntil(() => bot.InputSource!.Move != Vector2.Zero);
+
+        var stick = bot.InputSource!.Move;
+        Assert.True(BotSteering.DegreesBetween(stick, -Vector2.UnitY) > 5, $"It backed straight off along {stick}.");
+    }
+
+    [Fact]
     public void With_no_standing_room_on_its_map_a_bot_walks_straight_to_its_work()
     {
         director.GroundMask = LayerSet.Of(Layers.Canopy);

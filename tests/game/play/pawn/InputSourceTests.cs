@@ -52,6 +52,26 @@ public sealed class InputSourceTests : TestLoop
         Assert.Equal(["tool", "tool"], taps);
     }
 
+    [Theory]
+    [InlineData(PadButton.South, Key.Space, "tool")]
+    [InlineData(PadButton.East, Key.LeftShift, "run")]
+    [InlineData(PadButton.West, Key.E, "use")]
+    public void A_second_binding_of_an_action_that_is_held_is_no_new_press_though_a_quick_tap_of_it_is(
+        PadButton pad, Key key, string tap)
+    {
+        Listen(device);
+
+        Tick(steersPawn: true, InputEvent.PadDown(pad));
+        Tick(steersPawn: true, InputEvent.KeyDown(key));
+        Tick(steersPawn: true, InputEvent.KeyUp(key));
+        Tick(steersPawn: true, InputEvent.KeyDown(key), InputEvent.KeyUp(key));
+        Assert.Equal([tap], taps);
+
+        Tick(steersPawn: true, InputEvent.PadUp(pad), InputEvent.KeyDown(key), InputEvent.KeyUp(key));
+        Tick(steersPawn: true, InputEvent.KeyDown(key), InputEvent.KeyUp(key));
+        Assert.Equal([tap, tap, tap], taps);
+    }
+
     [Fact]
     public void Missing_look_axes_are_reported_once_and_steering_goes_on()
     {

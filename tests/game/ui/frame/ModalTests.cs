@@ -31,7 +31,7 @@ public class ModalTests : FrameTest
         Settle();
         var button = Ui.Find(name);
         Ui.Click(button);
-        UiElements.Press(button);
+        Widgets.Press(button);
         Run(100.Ms());
         Assert.Equal([action, "closed"], calls);
 
@@ -106,7 +106,7 @@ public class ModalTests : FrameTest
         Router.ShowModal(new ModalRequest { ShowProgress = true });
         var fill = Router.Modals!.TopHost!.Find<Element>(withClass: "yv-meter__fill")!;
         foreach (var isFar in new[] { true, false, true, false })
-            RunUntil(() => fill.HasClass(UiElements.Far) == isFar, 1.Seconds());
+            RunUntil(() => fill.HasClass(Widgets.Far) == isFar, 1.Seconds());
     }
 
     [Fact]

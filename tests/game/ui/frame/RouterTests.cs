@@ -104,7 +104,7 @@ public class RouterTests : FrameTest
         var button = Screen.Add(new Element("yv-card--interactive")).Add(new Button(classes.Split(' ')) { Text = "Press" });
         Step();
         Ui.Click(button);
-        UiElements.Press(button);
+        Widgets.Press(button);
         Assert.Equal(sound is { } id ? [id, id] : [], Sounds);
     }
 

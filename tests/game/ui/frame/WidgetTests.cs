@@ -60,7 +60,7 @@ public class WidgetTests : FrameTest
         Assert.InRange(tag.WorldRect.Y, 0, 500);
 
         WorldAnchor.Place(Screen, tag, -avatar.Position, camera);
-        Assert.True(tag.HasClass(UiElements.Hidden));
+        Assert.True(tag.HasClass(Widgets.Hidden));
     }
 
     [Theory]
@@ -77,8 +77,8 @@ public class WidgetTests : FrameTest
         Open();
         var camera = Stage.Scene.Add("Camera").Add(new Camera());
         var (feet, head) = (camera.ViewportToWorld(new(feetX, feetY, 8)), camera.ViewportToWorld(new(headX, headY, 8)));
-        var tag = Screen.Add(UiElements.Decoration("yv-anchor", "yv-chip", "yv-nametag"));
-        tag.Add(UiElements.Caption("Someone with a long name", "yv-chip__label"));
+        var tag = Screen.Add(Widgets.Decoration("yv-anchor", "yv-chip", "yv-nametag"));
+        tag.Add(Widgets.Caption("Someone with a long name", "yv-chip__label"));
         var screen = Screen.WorldRect;
         bool IsWhole(Rect shown) =>
             shown.X >= screen.X && shown.Right <= screen.Right && shown.Y >= screen.Y && shown.Bottom <= screen.Bottom;

@@ -37,7 +37,7 @@ public sealed class MenuTests : TestGame
         Assert.Equal(
             GameServices.Jobs.Jobs.Select(job => (job.DisplayName, (int)job.Difficulty)),
             Cards.Select(card => (
-                card.Find<Label>("NameLabel")!.Text, card.Tree().Count(star => star.HasClass(UiElements.Filled)))));
+                card.Find<Label>("NameLabel")!.Text, card.Tree().Count(star => star.HasClass(Widgets.Filled)))));
 
         Ui.Click(Cards[1]);
         Run(1.Seconds());
@@ -72,7 +72,7 @@ public sealed class MenuTests : TestGame
 
         Ui.Fill(Ui.Find<TextField>("CodeField"), "mow");
         Press("CreateButton");
-        Assert.True(Ui.Find("CreateButton").HasClass(UiElements.Disabled));
+        Assert.True(Ui.Find("CreateButton").HasClass(Widgets.Disabled));
 
         Ui.Fill(Ui.Find<TextField>("CodeField"), "lawn- 42x");
         Press("BackButton", "HostGameButton", "CreateButton");
@@ -108,8 +108,8 @@ public sealed class MenuTests : TestGame
     public void A_cancelled_quick_match_can_be_asked_for_again()
     {
         Press("MultiplayerButton");
-        UiElements.Press(Ui.Find("QuickMatchButton"));
-        UiElements.Press(Router.Modals!.TopHost!.Find("LeftButton"));
+        Widgets.Press(Ui.Find("QuickMatchButton"));
+        Widgets.Press(Router.Modals!.TopHost!.Find("LeftButton"));
         Run(1.Seconds());
         Assert.Equal(NetworkConnectionState.Online, Network.State);
 
@@ -149,7 +149,7 @@ public sealed class MenuTests : TestGame
         Run(1.Seconds());
         Press("LockToggle");
         var toggle = Ui.Find("LockToggle");
-        Assert.True(toggle.HasClass(UiElements.On));
+        Assert.True(toggle.HasClass(Widgets.On));
 
         var content = Ui.Find("ContentContainer");
         Stage.Load(SceneNames.MainMenu);

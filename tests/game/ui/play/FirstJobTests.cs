@@ -24,7 +24,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         AwaitCard(TutorialCue.StartEngine);
         Ui.Click("EngineButton");
         AwaitCard(TutorialCue.Look);
-        Assert.True(Ui.Find("EngineButton").HasClass(UiElements.On));
+        Assert.True(Ui.Find("EngineButton").HasClass(Widgets.On));
         Ui.Feed(InputEvent.MouseDown(MouseButton.Right, Vector2.Zero));
         Run(1.Seconds());
         Ui.Feed(InputEvent.MouseUp(MouseButton.Right, Vector2.Zero));

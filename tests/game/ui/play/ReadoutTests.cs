@@ -11,15 +11,15 @@ public sealed class ReadoutTests : PlayerAtTheKeys
         OpenJob();
 
         Check("FuelRow", () => Hud.SetFuel(0.21f), "21%");
-        Check("FuelRow", () => Hud.SetFuel(0.2f), "20%", UiElements.Warning);
-        Check("FuelRow", () => Hud.SetFuel(0.125f), "12%", UiElements.Warning);
-        Check("FuelRow", () => Hud.SetFuel(0.1f), "10%", UiElements.Danger);
+        Check("FuelRow", () => Hud.SetFuel(0.2f), "20%", Widgets.Warning);
+        Check("FuelRow", () => Hud.SetFuel(0.125f), "12%", Widgets.Warning);
+        Check("FuelRow", () => Hud.SetFuel(0.1f), "10%", Widgets.Danger);
         Check("RuinRow", () => Hud.SetRuin(49), "49%");
-        Check("RuinRow", () => Hud.SetRuin(50), "50%", UiElements.Warning);
-        Check("RuinRow", () => Hud.SetRuin(80), "80%", UiElements.Danger);
+        Check("RuinRow", () => Hud.SetRuin(50), "50%", Widgets.Warning);
+        Check("RuinRow", () => Hud.SetRuin(80), "80%", Widgets.Danger);
         Check("TimerLabel", () => Hud.SetTimeRemaining(30.01f), "0:31");
-        Check("TimerLabel", () => Hud.SetTimeRemaining(30), "0:30", UiElements.Urgent);
-        Check("TimerLabel", () => Hud.SetTimeRemaining(-1), "0:00", UiElements.Urgent);
+        Check("TimerLabel", () => Hud.SetTimeRemaining(30), "0:30", Widgets.Urgent);
+        Check("TimerLabel", () => Hud.SetTimeRemaining(-1), "0:00", Widgets.Urgent);
 
         void Check(string name, Action push, string text, params string[] states)
         {
@@ -47,7 +47,7 @@ public sealed class ReadoutTests : PlayerAtTheKeys
         Run(300.Ms());
         Hud.FlashPenalty();
         Run(400.Ms());
-        Assert.True(Ui.Find("Money").HasClass(UiElements.Penalty));
+        Assert.True(Ui.Find("Money").HasClass(Widgets.Penalty));
         Run(100.Ms());
         Assert.Equal(["yv-money"], Ui.Find("Money").Classes);
     }

@@ -18,7 +18,7 @@ public sealed class SharedLookTests
             Router.Push(ScreenId.Shop);
             PressCard(1);
             PressInDialog("RightButton");
-            UiElements.Press(Router.Current!.Root!.Find("RenameButton"));
+            Widgets.Press(Router.Current!.Root!.Find("RenameButton"));
             Router.Modals!.TopHost!.Find<TextField>()!.Text = "Mo Lawn";
             PressInDialog("RightButton");
             PressCard(2);
@@ -38,7 +38,7 @@ public sealed class SharedLookTests
     private static UIRouter Router => Stage.Scene.Find<UIRouter>()!;
 
     private static void PressCard(int place) =>
-        UiElements.Press(Router.Current!.Root!.Find("Grid")!.Children[place].Find("Card"));
+        Widgets.Press(Router.Current!.Root!.Find("Grid")!.Children[place].Find("Card"));
 
-    private static void PressInDialog(string name) => UiElements.Press(Router.Modals!.TopHost!.Find(name));
+    private static void PressInDialog(string name) => Widgets.Press(Router.Modals!.TopHost!.Find(name));
 }

@@ -30,7 +30,7 @@ public sealed class ShopTests : TestGame
 
         var expected = Shop.Catalog!.Items.Where(item => item.Slot == slot && item.Acquisition != CosmeticAcquisition.Pack);
         Assert.Equal(expected.Select(item => item.DisplayName), Shelf);
-        Assert.Equal(tab, Assert.Single(Ui.Find("TabStrip").Children, each => each.HasClass(UiElements.On)).Name);
+        Assert.Equal(tab, Assert.Single(Ui.Find("TabStrip").Children, each => each.HasClass(Widgets.On)).Name);
     }
 
     [Fact]

@@ -116,6 +116,11 @@ internal sealed class BotDriver(BotBody body)
 
     public Vector2 Back(Vector2 direction) => direction * Skill.SpeedFraction * BotRecovery.NudgeSpeed;
 
+    /// <summary>
+    /// Only a tool that sweeps past the body can want room to turn. A body turns on the spot wherever it stands, and its room
+    /// is probed with a margin that a bot trimming along a hedge never has, so without this it would back off the edge that it
+    /// works whenever its aim swung round.
+    /// </summary>
     private bool MustBackOut(BotDirector director, Vector2 aim, float headingError) => headingError >= BackOutDegrees
         && body.Shape.TurnClearance > body.Shape.BodyRadius
         && Vector2.Distance(aim, body.Position) > MinAimMetres

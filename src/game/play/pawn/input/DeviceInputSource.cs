@@ -88,10 +88,14 @@ public sealed class DeviceInputSource : IInputSource
         return stick.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : stick;
     }
 
-    /// <summary>The buttons that are down, and of those the ones that went down in this frame.</summary>
+    /// <summary>
+    /// The buttons that are down, and of those the ones that went down in this frame. An action that another of its
+    /// bindings has held since the frame before did not go down: Space pressed while the pad's south button is held is no
+    /// second press.
+    /// </summary>
     private static (DeviceButtons Down, DeviceButtons WentDown) ReadButtons()
     {
-        var (down, wentDown) = (DeviceButtons.None, DeviceButtons.None);
+        var (down, wentDown, stayedDown) = (DeviceButtons.None, DeviceButtons.None, DeviceButtons.None);
         foreach (var binding in Bindings)
         {
             // No key is ever down as Key.None.
@@ -100,9 +104,11 @@ public sealed class DeviceInputSource : IInputSource
                 down |= binding.Action;
             if (Input.WasPressed(binding.Pad) || Input.WasPressed(key))
                 wentDown |= binding.Action;
+            if ((Input.IsHeld(binding.Pad) && !Input.WasPressed(binding.Pad)) || (Input.IsHeld(key) && !Input.WasPressed(key)))
+                stayedDown |= binding.Action;
         }
 
-        return (down, wentDown);
+        return (down, wentDown & ~stayedDown);
     }
 
     private Vector2 ReadLook()

@@ -27,15 +27,15 @@ internal sealed class CoachCard
         progressFill = root.Require("CoachFill");
         SkipButton = root.Require<Button>("CoachSkip");
 
-        root.AddClass(UiElements.Coaching);
-        UiElements.SetVisible(host, true);
+        root.AddClass(Widgets.Coaching);
+        Widgets.SetVisible(host, true);
         beat = card.Every(PulseMilliseconds, Pulse);
-        UiElements.OnceOnLayout(card, () => SetOpen(true));
+        Widgets.OnceOnLayout(card, () => SetOpen(true));
     }
 
     public Button SkipButton { get; }
 
-    public void SetOpen(bool isOpen) => card.SetClass(UiElements.Open, isOpen);
+    public void SetOpen(bool isOpen) => card.SetClass(Widgets.Open, isOpen);
 
     public void Show(TutorialStep step)
     {
@@ -44,15 +44,15 @@ internal sealed class CoachCard
         hint.Text = UiStrings.CoachHint(step.Cue);
         ShowHint(false);
         card.RemoveClass(StateLearned);
-        card.SetClass(UiElements.CoachRight, step.Side == TutorialSide.Right);
+        card.SetClass(Widgets.CoachRight, step.Side == TutorialSide.Right);
         if (step.Target.Length == 0)
             return;
 
         lit = root.Find(step.Target);
         if (lit is null)
             Log.Error($"A coaching lesson points at {step.Target}, which is not on the HUD.");
-        lit?.AddClass(UiElements.Coached);
-        lit?.SetClass(UiElements.Flash, card.HasClass(UiElements.Flash));
+        lit?.AddClass(Widgets.Coached);
+        lit?.SetClass(Widgets.Flash, card.HasClass(Widgets.Flash));
     }
 
     /// <summary>Swaps the body for the hint, if the lesson has one.</summary>
@@ -61,7 +61,7 @@ internal sealed class CoachCard
     public void ShowLearned(float progress)
     {
         Dim();
-        UiElements.SetFill(progressFill, progress);
+        Widgets.SetFill(progressFill, progress);
         card.AddClass(StateLearned);
     }
 
@@ -70,26 +70,26 @@ internal sealed class CoachCard
         Dim();
         beat.Pause();
         SetOpen(false);
-        UiElements.SetVisible(host, false);
-        root.RemoveClass(UiElements.Coaching);
+        Widgets.SetVisible(host, false);
+        root.RemoveClass(Widgets.Coaching);
     }
 
     private void ShowHint(bool isShown)
     {
-        UiElements.SetVisible(body, !isShown);
-        UiElements.SetVisible(hint, isShown);
+        Widgets.SetVisible(body, !isShown);
+        Widgets.SetVisible(hint, isShown);
     }
 
     private void Pulse()
     {
-        card.ToggleClass(UiElements.Flash);
-        lit?.SetClass(UiElements.Flash, card.HasClass(UiElements.Flash));
+        card.ToggleClass(Widgets.Flash);
+        lit?.SetClass(Widgets.Flash, card.HasClass(Widgets.Flash));
     }
 
     private void Dim()
     {
-        lit?.RemoveClass(UiElements.Coached);
-        lit?.RemoveClass(UiElements.Flash);
+        lit?.RemoveClass(Widgets.Coached);
+        lit?.RemoveClass(Widgets.Flash);
         lit = null;
     }
 }

@@ -29,11 +29,11 @@ public sealed class HudPad : IDisposable
         if (press.Button != MouseButton.Left)
             return;
 
-        pad.AddClass(UiElements.Pressed);
+        pad.AddClass(Widgets.Pressed);
         settle.Restart();
         press.Stop();
         Pressed?.Invoke();
     }
 
-    private void Settle() => pad.RemoveClass(UiElements.Pressed);
+    private void Settle() => pad.RemoveClass(Widgets.Pressed);
 }

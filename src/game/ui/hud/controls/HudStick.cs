@@ -143,7 +143,7 @@ public sealed class HudStick : IDisposable
         stick.Style.Right = stick.Style.Bottom = Length.Auto;
         stick.Style.Left = origin.X - Radius;
         stick.Style.Top = origin.Y - Radius;
-        stick.AddClass(UiElements.Open);
+        stick.AddClass(Widgets.Open);
         Pointers?.Capture(activePointer, zone);
         Track(origin);
     }
@@ -170,7 +170,7 @@ public sealed class HudStick : IDisposable
         (activePointer, isShared, Value) = (PointerIds.None, false, Vector2.Zero);
         knob.Style.Translate = Vector2.Zero;
         stick.Style.Left = stick.Style.Top = stick.Style.Right = stick.Style.Bottom = null;
-        stick.RemoveClass(UiElements.Open);
+        stick.RemoveClass(Widgets.Open);
     }
 
     private bool IsFollowedFinger(PointerEvent stranger) => HasLostPointer(stranger) || IsThumbUnderNewId(stranger);

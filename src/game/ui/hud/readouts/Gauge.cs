@@ -7,20 +7,20 @@ internal sealed class Gauge(Element row, Label label)
     private readonly Element? fill = row.Find<Element>(withClass: "yv-meter__fill");
 
     public Element Row => row;
-    public bool IsVisible => !row.HasClass(UiElements.Hidden);
+    public bool IsVisible => !row.HasClass(Widgets.Hidden);
 
     public void Show(int percent)
     {
-        UiElements.SetVisible(row, true);
+        Widgets.SetVisible(row, true);
         if (number.Show(percent))
-            UiElements.SetFill(fill, percent / UiElements.PercentOfWhole);
+            Widgets.SetFill(fill, percent / Widgets.PercentOfWhole);
     }
 
     public void SetAlarm(bool warns, bool isInDanger)
     {
-        row.SetClass(UiElements.Warning, warns && !isInDanger);
-        row.SetClass(UiElements.Danger, isInDanger);
+        row.SetClass(Widgets.Warning, warns && !isInDanger);
+        row.SetClass(Widgets.Danger, isInDanger);
     }
 
-    public void Hide() => UiElements.SetVisible(row, false);
+    public void Hide() => Widgets.SetVisible(row, false);
 }

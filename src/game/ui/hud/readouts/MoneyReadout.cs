@@ -27,12 +27,12 @@ internal sealed class MoneyReadout
         amount = new NumberLabel(root.Require<Label>("MoneyLabel"), UiStrings.Amount);
         amount.Show(0);
         moneyCount = money.Every(MoneyCountMilliseconds, Count).Pause();
-        punchEnd = money.After(NextFrameMilliseconds, () => money.RemoveClass(UiElements.Pop)).Pause();
-        penaltyShake = money.Every(PenaltyShakeMilliseconds, () => money.ToggleClass(UiElements.Flash)).Pause();
+        punchEnd = money.After(NextFrameMilliseconds, () => money.RemoveClass(Widgets.Pop)).Pause();
+        penaltyShake = money.Every(PenaltyShakeMilliseconds, () => money.ToggleClass(Widgets.Flash)).Pause();
         penaltyEnd = money.After((int)(juice.PenaltyFlashSeconds * MillisecondsPerSecond), EndPenalty).Pause();
     }
 
-    public void SetVisible(bool isVisible) => UiElements.SetVisible(money, isVisible);
+    public void SetVisible(bool isVisible) => Widgets.SetVisible(money, isVisible);
 
     public void Set(float value, bool isMotionReduced)
     {
@@ -57,7 +57,7 @@ internal sealed class MoneyReadout
     public void FlashPenalty()
     {
         Render(moneyTarget);
-        money.AddClass(UiElements.Penalty);
+        money.AddClass(Widgets.Penalty);
         penaltyShake.Resume();
         penaltyEnd.Restart();
     }
@@ -65,8 +65,8 @@ internal sealed class MoneyReadout
     private void EndPenalty()
     {
         penaltyShake.Pause();
-        money.RemoveClass(UiElements.Penalty);
-        money.RemoveClass(UiElements.Flash);
+        money.RemoveClass(Widgets.Penalty);
+        money.RemoveClass(Widgets.Flash);
     }
 
     private void Count() => Render(Scalar.Approach(moneyShown, moneyTarget, moneyPerSecond * MoneyCountStepSeconds));
@@ -76,7 +76,7 @@ internal sealed class MoneyReadout
         var whole = UiStrings.WholeAmount(value);
         if (whole > UiStrings.WholeAmount(moneyShown))
         {
-            money.AddClass(UiElements.Pop);
+            money.AddClass(Widgets.Pop);
             punchEnd.Resume();
         }
 

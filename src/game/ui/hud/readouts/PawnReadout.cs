@@ -14,7 +14,7 @@ internal sealed class PawnReadout
     public PawnReadout(Element root)
     {
         fuel = new Gauge(root.Require("FuelRow"), root.Require<Label>("FuelLabel"));
-        fuelBlink = fuel.Row.Every(FuelBlinkMilliseconds, () => fuel.Row.ToggleClass(UiElements.Flash)).Pause();
+        fuelBlink = fuel.Row.Every(FuelBlinkMilliseconds, () => fuel.Row.ToggleClass(Widgets.Flash)).Pause();
         runRing = root.Require<RingMeter>("RunRing");
         EngineButton = root.Require<Button>("EngineButton");
         UseButton = root.Require<Button>("UseButton");
@@ -28,7 +28,7 @@ internal sealed class PawnReadout
 
     public void SetFuel(float fill)
     {
-        fuel.Show((int)MathF.Round(Scalar.Clamp01(fill) * UiElements.PercentOfWhole));
+        fuel.Show((int)MathF.Round(Scalar.Clamp01(fill) * Widgets.PercentOfWhole));
         fuel.SetAlarm(fill <= FuelWarningFill, fill <= FuelDangerFill);
         if (fill <= FuelDangerFill)
             fuelBlink.Resume();
@@ -44,24 +44,24 @@ internal sealed class PawnReadout
 
     public void SetRunBudget(float fill, bool isRunning, bool canRun)
     {
-        UiElements.SetVisible(runRing, true);
+        Widgets.SetVisible(runRing, true);
         runRing.Value = fill;
-        runRing.SetClass(UiElements.On, isRunning);
-        runRing.SetClass(UiElements.Danger, !canRun);
-        RunButton.SetClass(UiElements.On, isRunning);
+        runRing.SetClass(Widgets.On, isRunning);
+        runRing.SetClass(Widgets.Danger, !canRun);
+        RunButton.SetClass(Widgets.On, isRunning);
         RunButton.Enabled = canRun;
     }
 
     public void ClearRunBudget()
     {
         SetRunBudget(0, isRunning: false, canRun: false);
-        runRing.RemoveClass(UiElements.Danger);
-        UiElements.SetVisible(runRing, false);
+        runRing.RemoveClass(Widgets.Danger);
+        Widgets.SetVisible(runRing, false);
     }
 
     private void StopBlinking()
     {
         fuelBlink.Pause();
-        fuel.Row.RemoveClass(UiElements.Flash);
+        fuel.Row.RemoveClass(Widgets.Flash);
     }
 }

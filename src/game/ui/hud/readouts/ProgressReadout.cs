@@ -15,7 +15,7 @@ internal sealed class ProgressReadout(Element root)
     public void SetCompletion(int percent, bool isPaid)
     {
         completion.Show(percent);
-        completion.Row.SetClass(UiElements.Live, isPaid);
+        completion.Row.SetClass(Widgets.Live, isPaid);
     }
 
     public void SetPassMark(int percent) => passMark.Style.Left = Length.Percent(percent);
@@ -30,10 +30,10 @@ internal sealed class ProgressReadout(Element root)
 
     public void SetTimeRemaining(float seconds)
     {
-        UiElements.SetVisible(clock.Label, true);
+        Widgets.SetVisible(clock.Label, true);
         clock.Show(Math.Max(0, Scalar.Ceiling(seconds)));
-        clock.Label.SetClass(UiElements.Urgent, seconds <= UrgentSeconds);
+        clock.Label.SetClass(Widgets.Urgent, seconds <= UrgentSeconds);
     }
 
-    public void ClearTimer() => UiElements.SetVisible(clock.Label, false);
+    public void ClearTimer() => Widgets.SetVisible(clock.Label, false);
 }

@@ -29,14 +29,14 @@ internal sealed class StandingsReadout(Element root)
 
         public void Show(TeamScore? score)
         {
-            UiElements.SetVisible(row, score is not null);
+            Widgets.SetVisible(row, score is not null);
             if (score is not { } team)
                 return;
 
             name.Text = UiStrings.NameOf(team);
             amount.Show(UiStrings.WholeAmount(team.Money));
-            row.SetClass(UiElements.Own, team.IsLocal);
-            UiElements.SetTeamColour(row, team.Index);
+            row.SetClass(Widgets.Own, team.IsLocal);
+            Widgets.SetTeamColour(row, team.Index);
         }
     }
 }

@@ -48,11 +48,11 @@ public sealed class HudNameplates : IDisposable
             var distance = Vector3.Distance(camera.Owner.Position, point);
             if (distance > range)
             {
-                UiElements.SetVisible(plate.Element, false);
+                Widgets.SetVisible(plate.Element, false);
                 continue;
             }
 
-            plate.Element.SetClass(UiElements.Far, distance > range * FarFraction);
+            plate.Element.SetClass(Widgets.Far, distance > range * FarFraction);
             WorldAnchor.PlaceInside(layer, plate.Element, point, pawn.Position, camera);
         }
     }
@@ -87,20 +87,20 @@ public sealed class HudNameplates : IDisposable
         plate.IsNamed = player.ActorNumber != NoActor;
         if (!plate.IsNamed)
         {
-            UiElements.SetVisible(plate.Element, false);
+            Widgets.SetVisible(plate.Element, false);
             return;
         }
 
         plate.Text.Text = player.Name;
-        UiElements.SetChipTeamColour(plate.Element, player.TeamIndex);
+        Widgets.SetChipTeamColour(plate.Element, player.TeamIndex);
     }
 
     private sealed class Plate
     {
         public Plate(Element layer)
         {
-            Element = layer.Add(UiElements.Decoration("yv-anchor", "yv-chip", "yv-nametag", UiElements.Hidden));
-            Text = Element.Add(UiElements.Caption("", "yv-chip__label"));
+            Element = layer.Add(Widgets.Decoration("yv-anchor", "yv-chip", "yv-nametag", Widgets.Hidden));
+            Text = Element.Add(Widgets.Caption("", "yv-chip__label"));
         }
 
         public Element Element { get; }
@@ -112,7 +112,7 @@ public sealed class HudNameplates : IDisposable
         public void Free()
         {
             (Actor, Target, IsNamed) = (NoActor, null, false);
-            UiElements.SetVisible(Element, false);
+            Widgets.SetVisible(Element, false);
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed class HudWorldLayer
         pool = new WorldPopPool(poolSize);
         popups = new Popup[pool.Capacity];
         for (var slot = 0; slot < popups.Length; slot++)
-            popups[slot] = new Popup(layer.Add(UiElements.Caption("", AnchorClass, PopClass, UiElements.Hidden)));
+            popups[slot] = new Popup(layer.Add(Widgets.Caption("", AnchorClass, PopClass, Widgets.Hidden)));
         streakPop = new StreakPop(layer, tierCount);
     }
 
@@ -47,7 +47,7 @@ public sealed class HudWorldLayer
     {
         promptTarget = target;
         promptLabel.Text = text;
-        UiElements.SetVisible(prompt, target is { IsAlive: true });
+        Widgets.SetVisible(prompt, target is { IsAlive: true });
     }
 
     public void ClearPrompt() => ShowPrompt(null, "");
@@ -86,7 +86,7 @@ public sealed class HudWorldLayer
     private void Retire(int slot)
     {
         pool.Release(slot);
-        UiElements.SetVisible(popups[slot].Element, false);
+        Widgets.SetVisible(popups[slot].Element, false);
     }
 
     private sealed class Popup(Label element)
@@ -101,20 +101,20 @@ public sealed class HudWorldLayer
         {
             (World, Age, riseAt) = (world, 0, 0);
             element.Text = text;
-            element.RemoveClass(UiElements.Far);
+            element.RemoveClass(Widgets.Far);
             element.SetClass(PenaltyClass, isPenalty);
-            element.SetClass(UiElements.Kick, isPenalty);
+            element.SetClass(Widgets.Kick, isPenalty);
         }
 
         public void Advance(float delta)
         {
-            if (Age > 0 && element.HasClass(UiElements.Kick))
+            if (Age > 0 && element.HasClass(Widgets.Kick))
             {
-                element.RemoveClass(UiElements.Kick);
+                element.RemoveClass(Widgets.Kick);
                 riseAt = Age + KickRecoverySeconds;
             }
 
-            element.SetClass(UiElements.Far, Age > riseAt);
+            element.SetClass(Widgets.Far, Age > riseAt);
             Age += delta;
         }
     }

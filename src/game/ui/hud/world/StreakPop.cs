@@ -20,11 +20,11 @@ internal sealed class StreakPop
     {
         this.layer = layer;
         tierClasses = [.. Enumerable.Range(1, tierCount).Select(tier => TierClassPrefix + tier)];
-        pop = layer.Add(UiElements.Decoration("yv-anchor", "yv-streak-pop", UiElements.Hidden));
-        var card = pop.Add(UiElements.Decoration("yv-streak-pop__card"));
+        pop = layer.Add(Widgets.Decoration("yv-anchor", "yv-streak-pop", Widgets.Hidden));
+        var card = pop.Add(Widgets.Decoration("yv-streak-pop__card"));
         for (var spark = 1; spark <= StreakSparkCount; spark++)
-            card.Add(UiElements.Decoration("yv-streak-pop__spark", StreakSparkVariantStem + spark));
-        label = card.Add(UiElements.Caption("", "yv-streak-pop__label"));
+            card.Add(Widgets.Decoration("yv-streak-pop__spark", StreakSparkVariantStem + spark));
+        label = card.Add(Widgets.Caption("", "yv-streak-pop__label"));
     }
 
     public bool IsShowing => target is not null;
@@ -41,7 +41,7 @@ internal sealed class StreakPop
     public void Retire()
     {
         target = null;
-        UiElements.SetVisible(pop, false);
+        Widgets.SetVisible(pop, false);
     }
 
     public void Project(Camera camera, float delta)
@@ -53,8 +53,8 @@ internal sealed class StreakPop
         }
 
         WorldAnchor.Place(layer, pop, target.Position, camera);
-        pop.SetClass(UiElements.Live, age > 0);
-        pop.SetClass(UiElements.Far, age > StreakRiseAtSeconds);
+        pop.SetClass(Widgets.Live, age > 0);
+        pop.SetClass(Widgets.Far, age > StreakRiseAtSeconds);
         age += delta;
     }
 }

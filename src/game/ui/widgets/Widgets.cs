@@ -5,7 +5,7 @@ namespace Yardvale.UI;
 /// <summary>
 /// The state classes that all screens share, and the ways to show state through them. A null element is skipped.
 /// </summary>
-public static class UiElements
+public static class Widgets
 {
     public const string Open = "is-open";
     public const string Revealed = "is-revealed";
