@@ -47,7 +47,7 @@ internal sealed class FolderFiles : IFileProvider
     private string? PathUnder(string subpath)
     {
         var parts = subpath.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries);
-        if (root is null || parts.Length == 0 || parts.Any(part => part is "." or ".." || part.IndexOfAny([':', '\0']) >= 0))
+        if (root is null || parts.Length == 0 || parts.Any(part => part is "." or ".." || part.Contains('\0')))
             return null;
 
         return Path.Join(root, string.Join(Path.DirectorySeparatorChar, parts));
