@@ -62,12 +62,14 @@ public sealed class CutClaimTests : TestLoop
     [Fact]
     public void A_flood_of_runs_expands_to_no_more_than_each_named_field_holds()
     {
-        var batch = new CutBatch();
+        var (batch, flood) = (new CutBatch(), FloodOfRuns(fields: 3));
 
-        Assert.True(CutBatchCodec.TryDecode(FloodOfRuns(fields: 3), batch, id => id == 1 ? 0 : 65536));
-        Assert.False(CutBatchCodec.TryDecode(FloodOfRuns(fields: 3), batch, id => 60_000));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(CutBatchCodec.TryDecode(flood, batch, id => 60_000));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 * 1024, "a refused flood was expanded");
+        Assert.True(batch.IsEmpty);
 
-        Assert.True(CutBatchCodec.TryDecode(FloodOfRuns(fields: 3), batch, id => id == 1 ? 0 : 65536));
+        Assert.True(CutBatchCodec.TryDecode(flood, batch, id => id == 1 ? 0 : 65536));
         Assert.Equal([0, 2], Enumerable.Range(0, batch.BlockCount).Select(batch.FieldIdAt));
         Assert.All(Enumerable.Range(0, batch.BlockCount), block => Assert.Equal(255 * 256, batch.CellsAt(block).Count));
     }
