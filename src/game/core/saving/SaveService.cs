@@ -14,6 +14,9 @@ public sealed class SaveService : ISaveService, IDisposable
 
     private bool hasHeardFromCloud;
 
+    /// <summary>The device copy could not be read, and the player has not been told yet.</summary>
+    private bool hasReplacedUnreadable;
+
     public SaveService(ICloudSaveService cloud)
     {
         this.cloud = cloud;
@@ -73,10 +76,17 @@ public sealed class SaveService : ISaveService, IDisposable
         ProfileChanged?.Invoke(profile);
     }
 
+    public bool TryTakeReplacedNotice()
+    {
+        var wasReplaced = hasReplacedUnreadable;
+        hasReplacedUnreadable = false;
+        return wasReplaced;
+    }
+
     public void Dispose() => cloud.Changed -= OnCloudChanged;
 
     /// <summary>A copy of another schema is dropped here, before it can swallow a good cloud copy and take it along.</summary>
-    private static PlayerProfile? ReadDeviceCopy()
+    private PlayerProfile? ReadDeviceCopy()
     {
         var json = Preferences.GetText(ProfileKey);
         if (json.Length == 0)
@@ -85,6 +95,9 @@ public sealed class SaveService : ISaveService, IDisposable
         if (!ProfileBlob.TryRead(json, out var stored))
         {
             Log.Error("The saved profile is unreadable and will be replaced.");
+            if (Preferences.KeepAside(ProfileKey) is { } aside)
+                Log.Info($"The unreadable profile is kept as {aside}.");
+            hasReplacedUnreadable = true;
             return null;
         }
 

@@ -40,6 +40,7 @@ public sealed class MainMenuScreen : MenuScreen
 
         PlayEntrance();
         OfferAnotherGame();
+        TellOfAReplacedProfile();
     }
 
     protected override void Unbind()
@@ -89,6 +90,22 @@ public sealed class MainMenuScreen : MenuScreen
     {
         if (profile is not null)
             ShowText("PlayerNameLabel", profile.DisplayName);
+    }
+
+    /// <summary>Once in a run, and only when the profile on the device could not be read and a fresh one took its place.</summary>
+    private void TellOfAReplacedProfile()
+    {
+        if (save?.TryTakeReplacedNotice() != true)
+            return;
+
+        Router?.ShowModal(new ModalRequest
+        {
+            Title = UiStrings.ProfileReplacedTitle,
+            Body = UiStrings.ProfileReplacedBody,
+            Tone = ModalTone.Warning,
+            RightLabel = UiStrings.Ok,
+            Dismissible = true,
+        });
     }
 
     private void ShowFailureHeldForThisScreen()

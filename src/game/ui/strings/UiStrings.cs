@@ -44,6 +44,8 @@ public static class UiStrings
     public static string RosterCrewFull => Get("dialog.roster.full");
     public static string RosterKick => Get("dialog.roster.kick");
     public static string RosterKickBody => Get("dialog.roster.kick_body");
+    public static string ProfileReplacedTitle => Get("dialog.profile_replaced.title");
+    public static string ProfileReplacedBody => Get("dialog.profile_replaced.body");
 
     public static string SinglePlayer => Get("menu.main.single_player");
     public static string Multiplayer => Get("menu.main.multiplayer");

@@ -52,6 +52,31 @@ public static class Preferences
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of the text under <paramref name="key"/> beside the file, as <c>key.unreadable-N</c> with the first N not
+    /// yet taken, before whoever could not read it writes over it. Null when there is nothing to keep. A copy that cannot be
+    /// written stops all saving for the run, since the next flush would destroy the only one.
+    /// </summary>
+    public static string? KeepAside(string key)
+    {
+        if (path is null || GetText(key) is not { Length: > 0 } text)
+            return null;
+
+        var aside = FirstFree(Path.Combine(Path.GetDirectoryName(path)!, key));
+        try
+        {
+            SafeFile.Write(aside, System.Text.Encoding.UTF8.GetBytes(text));
+            return aside;
+        }
+        catch (Exception exception) when (SafeFile.IsDiskFault(exception))
+        {
+            path = null;
+            Log.Error($"A copy of the unreadable {key} could not be kept, so nothing will be saved in this run: "
+                + exception.Message);
+            return null;
+        }
+    }
+
     internal static void Open(string folder)
     {
         path = Path.Combine(folder, FileName);
@@ -74,7 +99,7 @@ public static class Preferences
 
     private static void SetAside(string file, string reason)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.unreadable-{n}").First(name => !File.Exists(name));
+        var aside = FirstFree(file);
         try
         {
             File.Move(file, aside);
@@ -87,4 +112,7 @@ public static class Preferences
             Log.Error($"The preferences could be neither read nor set aside, so nothing will be saved in this run: {reason}");
         }
     }
+
+    private static string FirstFree(string file) =>
+        Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.unreadable-{n}").First(name => !File.Exists(name));
 }

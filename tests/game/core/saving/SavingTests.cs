@@ -89,6 +89,35 @@ public sealed class SavingTests : TestLoop
         Assert.Equal(whole, ProfileBlob.From(phone.Profile));
     }
 
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("a wrong type")]
+    [InlineData("one number too large")]
+    public void An_unreadable_device_copy_is_kept_beside_the_fresh_profile_and_told_of_once(string fault)
+    {
+        var whole = ProfileBlob.From(phone.Launch(online: false).Profile);
+        var unreadable = fault switch
+        {
+            "cut short" => whole[..^40],
+            "a wrong type" => whole.Replace("\"Clippings\":0", "\"Clippings\":\"lots\"", StringComparison.Ordinal),
+            _ => whole.Replace("\"Clippings\":0", "\"Clippings\":2147483648", StringComparison.Ordinal),
+        };
+        Assert.NotEqual(whole, unreadable);
+
+        for (var run = 1; run <= 2; run++)
+        {
+            phone.Launch(online: false, deviceCopy: unreadable + new string(' ', run));
+
+            Assert.Equal(1, Logged.ExpectError("The saved profile is unreadable and will be replaced."));
+            Assert.Equal([true, false], new[] { phone.Save.TryTakeReplacedNotice(), phone.Save.TryTakeReplacedNotice() });
+            Assert.Equal(ProfileBlob.From(phone.Profile), Preferences.GetText(SaveService.ProfileKey));
+        }
+
+        var kept = Directory.GetFiles(folder.PathOf("phone"), "yv_profile.unreadable-*").Order().Select(File.ReadAllText);
+        Assert.Equal([unreadable + " ", unreadable + "  "], kept);
+        Assert.False(phone.Launch(online: false).Save.TryTakeReplacedNotice());
+    }
+
     [Fact]
     public void A_cloud_that_cannot_be_read_is_not_overwritten_and_the_next_save_tries_again()
     {

@@ -30,6 +30,26 @@ public sealed class MenuTests : TestGame
     }
 
     [Fact]
+    public void A_profile_that_could_not_be_read_is_told_of_once_in_the_window()
+    {
+        Preferences.SetText(SaveService.ProfileKey, """{"DisplayName":"Moe","Clippings":"lots"}""");
+        Preferences.Flush();
+        Display.Size = new(960, 720);
+        Launch();
+        RunUntil(() => !Ui.Shows("Splash"));
+        for (var dialogs = 0; dialogs < 4 && !Ui.Texts.Contains(UiStrings.ProfileReplacedBody); dialogs++)
+            Press(Ui.Shows("LeftButton") ? "LeftButton" : "RightButton");
+
+        Logged.ExpectError("The saved profile is unreadable and will be replaced.");
+        Assert.Equal(ScreenId.MainMenu, Router.Current!.Id);
+        Assert.Single(Ui.Texts, UiStrings.ProfileReplacedTitle);
+        Ui.AssertTextFits();
+
+        Press("RightButton", "SinglePlayerButton", "BackButton");
+        Assert.False(Ui.Shows("Modal"));
+    }
+
+    [Fact]
     public void A_locked_job_says_why_and_opens_once_enough_are_finished_and_a_finished_job_is_marked()
     {
         var second = GameServices.Jobs!.Jobs[1];

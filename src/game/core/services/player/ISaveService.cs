@@ -14,5 +14,10 @@ public interface ISaveService
 
     void Load();
 
+    /// <summary>
+    /// True once after a load that found the device copy unreadable and replaced it, so that the player is told of it once.
+    /// </summary>
+    bool TryTakeReplacedNotice();
+
     void Save();
 }

@@ -54,40 +54,64 @@ public static class CutBatchCodec
     }
 
     /// <summary>
-    /// Blocks of one field merge, and runs may overlap in any order. A malformed payload leaves the batch empty.
+    /// Blocks of one field merge, and runs may overlap in any order. A malformed payload leaves the batch empty. Given the cell
+    /// count of each field, a run past the end of a field that is there is malformed, and the blocks of a field that is not
+    /// there (a count of 0) are passed over.
     /// </summary>
-    public static bool TryDecode(ReadOnlySpan<byte> payload, CutBatch into)
+    public static bool TryDecode(ReadOnlySpan<byte> payload, CutBatch into, Func<int, int>? cellsOf = null)
+    {
+        if (!TryReadClaim(payload, into, cellsOf))
+            return false;
+
+        ReadCells(payload, into, cellsOf);
+        return true;
+    }
+
+    /// <summary>
+    /// The tool and origin of a payload whose form has been checked, with no block read yet: what the claim may be paid for
+    /// is judged by these before its cells are worth the work of expanding. A malformed payload leaves the batch empty.
+    /// </summary>
+    internal static bool TryReadClaim(ReadOnlySpan<byte> payload, CutBatch into, Func<int, int>? cellsOf)
     {
         into.Clear();
         var reader = new WireReader(payload);
         var (version, toolId, blockCount) = (reader.Byte(), reader.Byte(), reader.Byte());
         var origin = version == OriginVersion ? reader.UInt16() : ClaimOrigin.NoOrigin;
-        if (version is not (Version or OriginVersion) || !AreWellFormed(reader, blockCount))
+        if (version is not (Version or OriginVersion) || !AreWellFormed(reader, blockCount, cellsOf))
             return false;
 
         (into.ToolId, into.OriginActor) = (toolId, origin);
+        return true;
+    }
+
+    /// <summary>Fills the blocks of a payload that <see cref="TryReadClaim"/> took.</summary>
+    internal static void ReadCells(ReadOnlySpan<byte> payload, CutBatch into, Func<int, int>? cellsOf)
+    {
+        var reader = new WireReader(payload);
+        reader.Bytes(payload[0] == OriginVersion ? OriginHeaderBytes : HeaderBytes);
         while (!reader.IsSpent)
         {
             var fromHere = reader;
             var fieldId = reader.UInt16();
             CellRuns.Read(ref reader);
-            if (into.IndexOf(fieldId) < 0)
+            if (into.IndexOf(fieldId) < 0 && CellsOf(fieldId, cellsOf) > 0)
                 AddField(fromHere, fieldId, into);
         }
-
-        return true;
     }
 
-    private static bool AreWellFormed(WireReader blocks, int count)
+    private static int CellsOf(int fieldId, Func<int, int>? cellsOf) => cellsOf?.Invoke(fieldId) ?? Claimed.Length;
+
+    private static bool AreWellFormed(WireReader blocks, int count, Func<int, int>? cellsOf)
     {
         for (var block = 0; block < count; block++)
         {
-            blocks.UInt16();
+            var cells = CellsOf(blocks.UInt16(), cellsOf);
+            var limit = cells > 0 ? Math.Min(cells, Claimed.Length) : Claimed.Length;
             var runs = CellRuns.Read(ref blocks);
             do
             {
                 var (first, run) = (runs.UInt16(), runs.Byte());
-                if (run == 0 || first + run > Claimed.Length)
+                if (run == 0 || first + run > limit)
                     return false;
             }
             while (!runs.IsSpent);
@@ -96,20 +120,29 @@ public static class CutBatchCodec
         return blocks.IsSpent;
     }
 
-    // Marking the cells and reading them out in order keeps the work small, however often a peer repeats itself.
+    // Marking the cells and reading them out in order keeps the work small, however often a peer repeats itself: never more
+    // than the runs' bytes and the span of the field that they cover.
     private static void AddField(WireReader blocks, int fieldId, CutBatch into)
     {
+        var (lowest, end) = (Claimed.Length, 0);
         while (!blocks.IsSpent)
         {
             var isThisField = blocks.UInt16() == fieldId;
             for (var runs = CellRuns.Read(ref blocks); isThisField && !runs.IsSpent;)
-                Claimed.AsSpan(runs.UInt16(), runs.Byte()).Fill(true);
+            {
+                var (first, run) = (runs.UInt16(), runs.Byte());
+                Claimed.AsSpan(first, run).Fill(true);
+                (lowest, end) = (Math.Min(lowest, first), Math.Max(end, first + run));
+            }
         }
 
-        for (var cell = Array.IndexOf(Claimed, true); cell >= 0; cell = Array.IndexOf(Claimed, true, cell))
+        for (var cell = lowest; cell < end;)
         {
-            Claimed[cell] = false;
-            into.AddRange(fieldId, cell, 1);
+            var run = Claimed.AsSpan(cell, end - cell).IndexOf(false) is >= 0 and var length ? length : end - cell;
+            Claimed.AsSpan(cell, run).Clear();
+            into.AddRange(fieldId, cell, run);
+            cell += run;
+            cell += Claimed.AsSpan(cell, end - cell).IndexOf(true) is >= 0 and var gap ? gap : end - cell;
         }
     }
 }

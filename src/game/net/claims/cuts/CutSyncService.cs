@@ -9,6 +9,9 @@ public sealed class CutSyncService() : ClaimService<CutBatch>(NetEventCodes.CutB
     public const float SendIntervalSeconds = 0.2f;
     public const int MaxQueued = 512;
 
+    /// <summary>A field's cells, past which no claim reaches; 0 for a field that this map has not got.</summary>
+    private static readonly Func<int, int> FieldCells = static fieldId => GrassField.Find(fieldId)?.ProgressCells.Length ?? 0;
+
     private readonly CutBatch incoming = new();
     private readonly Dictionary<int, SenderTrack> senders = [];
 
@@ -55,9 +58,10 @@ public sealed class CutSyncService() : ClaimService<CutBatch>(NetEventCodes.CutB
 
     private protected override int Encode(Span<byte> buffer, CutBatch batch) => CutBatchCodec.Encode(buffer, batch);
 
+    // Only what the claim names is read before the claimant is judged, so that a refused claim costs no more than its bytes.
     private protected override void Handle(int sender, byte[] data)
     {
-        if (!CutBatchCodec.TryDecode(data, incoming))
+        if (!CutBatchCodec.TryReadClaim(data, incoming, FieldCells))
         {
             Log.Warning($"A cut batch from actor {sender} would not decode.");
             return;
@@ -65,6 +69,8 @@ public sealed class CutSyncService() : ClaimService<CutBatch>(NetEventCodes.CutB
 
         if (ClaimantOf("A cut batch", sender, incoming.OriginActor) is not { } actor || !CanCut(actor, sender, incoming.ToolId))
             return;
+
+        CutBatchCodec.ReadCells(data, incoming, FieldCells);
 
         var verdict = RoomService.IsMaster ? JudgeMovement(actor) : CutRejection.None;
         if (Reach.IsNewRefusal(actor, (int)verdict))
