@@ -11,6 +11,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Run(2.Seconds());
         Assert.Contains(Job.Job!.Briefing, Ui.Texts);
         AssertNamesTheOtherTools(Job.Job.Briefing);
+        AssertSpeaksOfTheTemperAsTheHudShowsIt(Job.Job);
         Assert.Equal(("11:00", false), (Ui.TextOf("TimerLabel"), Ui.Shows("CoachCard")));
         Ui.AssertTextFits();
         Click("RightButton");
@@ -171,6 +172,15 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Assert.All(
             new[] { UiStrings.ToolTrimmer, UiStrings.ToolBlower },
             tool => Assert.Contains(tool, text, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The temper gauge is full when the wreck allowance is used up, so the terms give both on that scale.</summary>
+    private void AssertSpeaksOfTheTemperAsTheHudShowsIt(JobDefinition job)
+    {
+        var terms = UiStrings.JobBriefNote(job.PassPercent, job.WreckAllowedPercent);
+        Assert.Contains(terms, Ui.Texts);
+        Assert.Contains(UiStrings.JobRuinLabel, terms, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(UiStrings.Percent(100), terms);
+    }
 
     private static void Credit(float share) =>
         GameServices.JobLedger!.Credit(PawnRegistry.LocalActor, BotToolKind.Mower, (int)(share * Job.Progress.StandingCells));
