@@ -5,10 +5,14 @@ namespace Yardvale.App.Tests;
 /// <summary>Whether the player's camera keeps the pawn in sight, wherever on the lawn it stands and whichever way it looks.</summary>
 public sealed class SightTests : TestLoop
 {
-    private const int Stops = 16;
-    private const float SecondsToSettle = 0.6f;
+    private const float RimSpacing = 3;
+    private const int Headings = 8;
+    private const float SecondsToSettle = 0.35f;
     private const float HeadHeight = 1.5f;
     private const float SteepPitch = 45;
+
+    /// <summary>How far from a crown's middle the pawn stands, with the camera behind it under the crown.</summary>
+    private const float CrownReach = 2.5f;
 
     /// <summary>The pawn's own hair and shoulders are no cover.</summary>
     private const float Nearest = 0.35f;
@@ -16,12 +20,13 @@ public sealed class SightTests : TestLoop
     public static TheoryData<string> PlayScenes => YardContentTests.PlayScenes;
 
     /// <summary>
-    /// Stands the pawn round the lawn's edge, facing in and along it, and traces the line from the camera to its head through
-    /// whatever is drawn solid: a roof, a crown or a wall that the camera looks through must have faded.
+    /// Stands the pawn round the lawn's rims, facing every way, and beside each crown or overhang over the lawn, facing
+    /// away from it, and traces the line from the camera to its head through whatever is drawn solid: a roof, a crown or a wall
+    /// that the camera looks through must have faded.
     /// </summary>
     [Theory]
     [MemberData(nameof(PlayScenes))]
-    public void Nothing_solid_hides_the_pawn_from_its_camera_at_the_lawns_edge(string name)
+    public void Nothing_solid_hides_the_pawn_from_its_camera_at_the_lawns_edge_or_under_a_crown(string name)
     {
         YardScenes.Register();
         Stage.Load(name);
@@ -32,49 +37,75 @@ public sealed class SightTests : TestLoop
         var hidden = new List<string>();
         float[] pitches = [rig.Pitch, SteepPitch];
 
-        foreach (var (feet, inward) in EdgeStops())
+        foreach (var (feet, yaw) in Stops(Lawn()))
         {
-            foreach (var yaw in new[] { inward, inward - 90, inward + 90 })
+            foreach (var pitch in pitches)
             {
-                foreach (var pitch in pitches)
-                {
-                    pawn.SetPose(feet, Rotations.OfYaw(yaw));
-                    rig.SetTarget(pawn);
-                    rig.Pitch = pitch;
-                    Run(TimeSpan.FromSeconds(SecondsToSettle));
-                    if (Cover(feet + Vector3.Up * HeadHeight, own) is { } cover)
-                        hidden.Add($"{cover} hides the pawn at {feet.X:F1},{feet.Z:F1} facing {yaw:F0} at pitch {pitch:F0}");
-                }
+                pawn.SetPose(feet, Rotations.OfYaw(yaw));
+                rig.SetTarget(pawn);
+                rig.Pitch = pitch;
+                Run(TimeSpan.FromSeconds(SecondsToSettle));
+                if (Cover(feet + Vector3.Up * HeadHeight, own) is { } cover)
+                    hidden.Add($"{cover} hides the pawn at {feet.X:F1},{feet.Z:F1} facing {yaw:F0} at pitch {pitch:F0}");
             }
         }
 
         Assert.True(hidden.Count == 0, string.Join('\n', hidden));
     }
 
-    /// <summary>Points of the lawn farthest out from its middle, evenly round it, and the way back in from each.</summary>
-    private static IEnumerable<(Vector3 Feet, float Inward)> EdgeStops()
+    private static List<Vector2> Lawn() => [.. GrassField.ActiveFields
+        .SelectMany(field => Enumerable.Range(0, field.ProgressCells.Length)
+            .Where(cell => field.ProgressCells[cell] == GrassField.StandingCell && field.EdgeCells[cell] != GrassField.EdgeFlag)
+            .Select(field.CellCentre))];
+
+    /// <summary>
+    /// Points every three metres round the lawn's rim, by the rims of its beds and paths too, facing every way; then
+    /// points a little way from each crown or overhang above the lawn, facing away, so that the camera stands under it.
+    /// </summary>
+    private static IEnumerable<(Vector3 Feet, float Yaw)> Stops(List<Vector2> lawn)
     {
-        var lawn = GrassField.ActiveFields
-            .SelectMany(field => Enumerable.Range(0, field.ProgressCells.Length)
-                .Where(cell => field.ProgressCells[cell] == GrassField.StandingCell && field.EdgeCells[cell] != GrassField.EdgeFlag)
-                .Select(field.CellCentre))
-            .ToList();
-        var middle = lawn.Aggregate(Vector2.Zero, (sum, cell) => sum + cell) / lawn.Count;
-        var reached = new HashSet<Vector2>();
-        for (var stop = 0; stop < Stops; stop++)
+        // A player who never turns the camera looks whichever way the start faced, so every way counts.
+        foreach (var cell in Spread(Rim(lawn), RimSpacing))
         {
-            var angle = 2 * MathF.PI * stop / Stops;
-            var outward = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-            var far = lawn.MaxBy(cell => Vector2.Dot(cell - middle, outward) - 0.5f * Math.Abs(Cross(cell - middle, outward)));
-            if (!reached.Add(far))
-                continue;
-            var feet = Solids.CastRay(far.AtHeight(10), Vector3.Down, 20, Layers.WalkableMask, out var hit)
-                ? hit.Point
-                : far.AtHeight(0);
-            yield return (feet, Angles.YawOf((middle - far).AtHeight(0)));
+            foreach (var turn in Enumerable.Range(0, Headings))
+                yield return (FloorAt(cell), 360f * turn / Headings);
         }
 
-        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+        var crowns = Stage.Scene.FindAll<Collider>()
+            .Where(collider => collider.Owner.Layer == Layers.Canopy)
+            .Select(collider => collider.Bounds.Centre.XZ)
+            .Where(centre => lawn.Exists(cell => Vector2.Distance(cell, centre) < CrownReach));
+        foreach (var crown in crowns)
+        {
+            var sides = new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY }
+                .Select(side => lawn.MinBy(cell => Vector2.Distance(cell, crown + side * CrownReach)))
+                .Distinct();
+            foreach (var cell in sides)
+                yield return (FloorAt(cell), Angles.YawOf((cell - crown).AtHeight(0)));
+        }
+
+        static Vector3 FloorAt(Vector2 point) =>
+            Solids.CastRay(point.AtHeight(10), Vector3.Down, 20, Layers.WalkableMask, out var hit) ? hit.Point : point.AtHeight(0);
+    }
+
+    /// <summary>The cells that have no lawn half a metre off in one of the four compass directions.</summary>
+    private static IEnumerable<Vector2> Rim(List<Vector2> lawn)
+    {
+        var size = GrassField.ActiveFields[0].ProgressCellSize;
+        var cells = lawn.Select(Key).ToHashSet();
+        (int, int)[] sides = [(2, 0), (-2, 0), (0, 2), (0, -2)];
+        return lawn.Where(cell => Key(cell) is var (x, z) && sides.Any(side => !cells.Contains((x + side.Item1, z + side.Item2))));
+
+        (int, int) Key(Vector2 cell) => ((int)MathF.Floor(cell.X / size), (int)MathF.Floor(cell.Y / size));
+    }
+
+    /// <summary>As many of the points as stand at least so far apart, taken in order.</summary>
+    private static List<Vector2> Spread(IEnumerable<Vector2> points, float apart)
+    {
+        var kept = new List<Vector2>();
+        foreach (var point in points.Where(point => !kept.Exists(other => Vector2.Distance(other, point) < apart)))
+            kept.Add(point);
+        return kept;
     }
 
     /// <summary>The first thing drawn solid that the line from the camera's eye to the point passes through, or none.</summary>
