@@ -11,6 +11,7 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Run(2.Seconds());
         Assert.Contains(Job.Job!.Briefing, Ui.Texts);
         AssertNamesTheOtherTools(Job.Job.Briefing);
+        AssertSpeaksOfTheTemperAsTheHudShowsIt(Job.Job);
         Assert.Equal(("11:00", false), (Ui.TextOf("TimerLabel"), Ui.Shows("CoachCard")));
         Ui.AssertTextFits();
         Click("RightButton");
@@ -18,17 +19,17 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         AwaitCard(TutorialCue.Move);
         Hold(Key.W, 0.3);
         Hold(Key.S, 0.3);
+        AwaitCard(TutorialCue.Look);
+        Ui.Feed(InputEvent.MouseDown(MouseButton.Right, Vector2.Zero));
+        Run(1.Seconds());
+        Ui.Feed(InputEvent.MouseUp(MouseButton.Right, Vector2.Zero));
         AwaitCard(TutorialCue.TakeTool);
         StandBehindTheMower();
         Ui.Press(Key.E);
         AwaitCard(TutorialCue.StartEngine);
         Ui.Click("EngineButton");
-        AwaitCard(TutorialCue.Look);
-        Assert.True(Ui.Find("EngineButton").HasClass(Widgets.On));
-        Ui.Feed(InputEvent.MouseDown(MouseButton.Right, Vector2.Zero));
-        Run(1.Seconds());
-        Ui.Feed(InputEvent.MouseUp(MouseButton.Right, Vector2.Zero));
         AwaitCard(TutorialCue.Finish);
+        Assert.True(Ui.Find("EngineButton").HasClass(Widgets.On));
         AssertNamesTheOtherTools(Ui.TextOf("CoachBody"));
         Hold(Key.W, 2);
         Assert.NotEqual("0%", Ui.TextOf("CompletionLabel"));
@@ -171,6 +172,15 @@ public sealed class FirstJobTests : PlayerAtTheKeys
         Assert.All(
             new[] { UiStrings.ToolTrimmer, UiStrings.ToolBlower },
             tool => Assert.Contains(tool, text, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The temper gauge is full when the wreck allowance is used up, so the terms give both on that scale.</summary>
+    private void AssertSpeaksOfTheTemperAsTheHudShowsIt(JobDefinition job)
+    {
+        var terms = UiStrings.JobBriefNote(job.PassPercent, job.WreckAllowedPercent);
+        Assert.Contains(terms, Ui.Texts);
+        Assert.Contains(UiStrings.JobRuinLabel, terms, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(UiStrings.Percent(100), terms);
+    }
 
     private static void Credit(float share) =>
         GameServices.JobLedger!.Credit(PawnRegistry.LocalActor, BotToolKind.Mower, (int)(share * Job.Progress.StandingCells));
