@@ -40,6 +40,9 @@ internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
 
     public int Actor { get; set; }
 
+    /// <summary>A packet whose reading was put off at a message, with all that follows it, until the next tick.</summary>
+    public (byte[] Packet, int At)? Held { get; set; }
+
     /// <summary>The user id is a hash of the secret: everybody in the room sees it, and nobody can work back from it.</summary>
     public void Identify(string version, ReadOnlySpan<byte> secret, string nickname)
     {

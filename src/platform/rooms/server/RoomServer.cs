@@ -15,6 +15,7 @@ public sealed class RoomServer(TimeProvider time)
     private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
 
     private readonly List<Peer> peers = [];
+    private readonly Queue<Peer> held = new();
     private readonly MessageReader reader = new();
     private readonly MessageWriter writer = new();
     private readonly Lobby lobby = new();
@@ -27,11 +28,21 @@ public sealed class RoomServer(TimeProvider time)
 
     public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now));
 
+    internal Lobby Lobby => lobby;
+
     public void Tick()
     {
         var now = Now;
+        lobby.StartTick();
+
+        // Those put off in the last tick go first, in the order in which they were put off.
+        for (var waiting = held.Count; waiting > 0; waiting--)
+            Serve(held.Dequeue(), now);
         foreach (var peer in peers)
-            Serve(peer, now);
+        {
+            if (peer.Held is null)
+                Serve(peer, now);
+        }
 
         peers.RemoveAll(peer => peer.IsClosed);
         lobby.Expire(now);
@@ -49,17 +60,19 @@ public sealed class RoomServer(TimeProvider time)
     {
         try
         {
+            if (peer.Held is { } put)
+            {
+                peer.Held = null;
+                if (!Read(peer, put.Packet, put.At, now))
+                    return;
+            }
+
             while (peer.Link.TryReceive(out var packet))
             {
                 Require(packet.Length <= RoomLimits.ClientPacketBytes, "an oversized packet");
                 Require(peer.Bytes.TrySpend(packet.Length, now), "a flood of bytes");
-                reader.Open(packet);
-                while (reader.HasMore)
-                {
-                    var request = (Request)reader.Byte();
-                    Require(peer.Messages.TrySpend(CostOf(request, peer), now), "a flood of messages");
-                    Handle(peer, request, now);
-                }
+                if (!Read(peer, packet, 0, now))
+                    return;
             }
 
             Require(peer.IsKnown || now - peer.ConnectedAt < HelloDeadline, "no greeting");
@@ -73,6 +86,31 @@ public sealed class RoomServer(TimeProvider time)
 
         peer.Room?.Drop(peer, now);
         peer.Close();
+    }
+
+    /// <summary>
+    /// Handles the messages of a packet in order, or says false when it had to put off a random join, and whatever follows it
+    /// from that peer, until the next tick.
+    /// </summary>
+    private bool Read(Peer peer, byte[] packet, int at, TimeSpan now)
+    {
+        reader.Open(packet, at);
+        while (reader.HasMore)
+        {
+            var start = reader.Position;
+            var request = (Request)reader.Byte();
+            if (request == Request.JoinRandom && !lobby.CanSearch)
+            {
+                peer.Held = (packet, start);
+                held.Enqueue(peer);
+                return false;
+            }
+
+            Require(peer.Messages.TrySpend(CostOf(request, peer), now), "a flood of messages");
+            Handle(peer, request, now);
+        }
+
+        return true;
     }
 
     private void Handle(Peer peer, Request request, TimeSpan now)

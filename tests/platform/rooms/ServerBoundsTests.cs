@@ -1,0 +1,51 @@
+namespace Yardvale.Rooms.Tests;
+
+/// <summary>What one peer, or one address, can cost the server and everybody else on it.</summary>
+public sealed class ServerBoundsTests
+{
+    [Fact]
+    public void Random_joins_share_a_bounded_search_each_tick_and_are_answered_in_the_order_they_were_asked()
+    {
+        using var network = new MemoryNetwork();
+        for (var builder = 0; builder < 10; builder++)
+            LeaveRoomsToLinger(network, $"builder {builder}", 50);
+        network.Host("Host", new() { LobbyKeys = ["go"], Properties = new() { ["go"] = true } }, "match");
+        var seekers = Enumerable.Range(0, 40).Select(i => network.Connect($"seeker {i}")).ToList();
+
+        seekers.ForEach(seeker => seeker.Heard.Clear());
+        seekers.ForEach(seeker => seeker.Client.JoinRandom(new() { ["go"] = true }));
+        for (var searched = network.Server.Lobby.RoomsSearched; seekers.Any(seeker => seeker.Heard.Count == 0);)
+        {
+            network.Step();
+            var latest = network.Server.Lobby.RoomsSearched;
+            Assert.InRange(latest - searched, 0, Lobby.RoomsSearchedPerTick + 501);
+            searched = latest;
+        }
+
+        // Each search looks at all 501 rooms, so they take several ticks; the oldest fifteen find the fifteen free seats.
+        Assert.All(seekers.Take(15), seeker => Assert.Equal("joined match", seeker.Heard[0]));
+        Assert.All(seekers.Skip(15), seeker => Assert.Equal(["no random room"], seeker.Heard));
+    }
+
+    /// <summary>Opens rooms that outlive their one visit, in one packet, on a connection that reads nothing.</summary>
+    private static void LeaveRoomsToLinger(MemoryNetwork network, string builder, int rooms)
+    {
+        var writer = new MessageWriter();
+        List<byte> packet = [0, 0, 0, 0];
+        packet.AddRange(writer.Begin(Request.Hello).Text("1").Bytes(new byte[RoomLimits.SecretBytes]).Text(builder).Written);
+        var options = new RoomOptions
+        {
+            LobbyKeys = ["go"],
+            Properties = new() { ["go"] = false },
+            EmptyRoomLifetime = RoomLimits.Lifetime,
+        };
+        for (var room = 0; room < rooms; room++)
+        {
+            options.Write(writer.Begin(Request.Create).Text($"{builder}'s room {room}"));
+            packet.AddRange(writer.Written);
+            packet.AddRange(writer.Begin(Request.Leave).Written);
+        }
+
+        network.Dial().Send([.. packet]);
+    }
+}
