@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Yardvale.Rooms.Tests;
 
 /// <summary>What one peer, or one address, can cost the server and everybody else on it.</summary>
@@ -25,6 +27,27 @@ public sealed class ServerBoundsTests
         // Each search looks at all 501 rooms, so they take several ticks; the oldest fifteen find the fifteen free seats.
         Assert.All(seekers.Take(15), seeker => Assert.Equal("joined match", seeker.Heard[0]));
         Assert.All(seekers.Skip(15), seeker => Assert.Equal(["no random room"], seeker.Heard));
+    }
+
+    [Fact]
+    public void One_address_holds_only_a_few_silent_connections_and_a_newcomer_from_another_is_admitted()
+    {
+        using var network = new UdpNetwork();
+        var server = new IPEndPoint(IPAddress.Loopback, network.Port);
+        var silent = Enumerable.Range(0, 16).Select(_ => UdpLink.From(IPAddress.Loopback, server)).ToList();
+        Thread.Sleep(500.Ms());
+        var oneTooMany = UdpLink.From(IPAddress.Loopback, server);
+        var newcomer = new Member("Newcomer", () => UdpLink.From(IPAddress.Parse("127.0.0.2"), server), network.Time);
+        network.Members.Add(newcomer);
+
+        newcomer.Client.Connect("1");
+
+        network.Hear(newcomer, "ready");
+
+        // Refused at once, long before the silent are dropped for never greeting.
+        Assert.True(SpinWait.SpinUntil(() => oneTooMany.HasEnded, 5.Seconds()));
+        Assert.DoesNotContain(silent, link => link.HasEnded);
+        silent.ForEach(link => link.Close());
     }
 
     /// <summary>Opens rooms that outlive their one visit, in one packet, on a connection that reads nothing.</summary>

@@ -15,9 +15,13 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 
     private readonly ConcurrentQueue<byte[]> incoming = new();
     private volatile bool isClosed;
+    private volatile bool hasSpoken;
     private int unreadBytes;
 
     public bool HasEnded => isClosed && incoming.IsEmpty;
+
+    /// <summary>Whether anything has come, which for a game is its greeting.</summary>
+    public bool HasSpoken => hasSpoken;
 
     public void Send(ReadOnlySpan<byte> packet)
     {
@@ -46,6 +50,7 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 
     public void Deliver(ReadOnlySpan<byte> packet)
     {
+        hasSpoken = true;
         if (isClosed)
             return;
 

@@ -8,11 +8,21 @@ namespace Yardvale.Rooms;
 /// <summary>A <see cref="RoomServer"/> on a UDP port, ticking on a thread of its own until it is disposed.</summary>
 public sealed class UdpRoomServer : IDisposable
 {
+    /// <summary>
+    /// Players behind one router share an address, so it may hold many connections, but never every seat: a newcomer from
+    /// elsewhere always finds one.
+    /// </summary>
+    private const int MostPerAddress = RoomServer.MaxPeers / 2;
+
+    /// <summary>A game greets as soon as it has connected, so few connections from one address are ever waiting to.</summary>
+    private const int MostSilentPerAddress = 16;
+
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(10);
 
     private readonly RoomServer server = new(TimeProvider.System);
     private readonly ConcurrentQueue<AcceptedUdpLink> arrivals = new();
     private readonly ManualResetEventSlim stopping = new();
+    private readonly Dictionary<IPAddress, List<LiteNetPeer>> byAddress = [];
     private readonly LiteNetManager socket;
     private readonly Thread thread;
 
@@ -22,7 +32,7 @@ public sealed class UdpRoomServer : IDisposable
         events.ConnectionRequestEvent += Admit;
         events.PeerConnectedEvent += Welcome;
         events.NetworkReceiveEvent += (peer, packet, _) => (peer.Tag as AcceptedUdpLink)?.Deliver(packet.GetRemainingBytesSpan());
-        events.PeerDisconnectedEvent += (peer, _) => (peer.Tag as AcceptedUdpLink)?.End();
+        events.PeerDisconnectedEvent += (peer, _) => Forget(peer);
         socket = UdpSockets.Create(events, RoomLimits.ServerPacketBytes);
         thread = new Thread(Run) { Name = "Room server", IsBackground = true };
     }
@@ -54,10 +64,39 @@ public sealed class UdpRoomServer : IDisposable
 
     private void Admit(LiteConnectionRequest request)
     {
-        if (socket.ConnectedPeersCount < RoomServer.MaxPeers)
-            request.AcceptIfKey(UdpSockets.ProtocolName);
-        else
-            request.RejectForce();
+        lock (byAddress)
+        {
+            var address = request.RemoteEndPoint.Address;
+            if (!byAddress.TryGetValue(address, out var fromThere))
+                byAddress.Add(address, fromThere = []);
+
+            // In case the news that one has gone did not come.
+            fromThere.RemoveAll(peer => peer.ConnectionState is ConnectionState.Disconnected or ConnectionState.ShutdownRequested);
+            var isRoomForIt = socket.ConnectedPeersCount < RoomServer.MaxPeers
+                && fromThere.Count < MostPerAddress
+                && fromThere.Count(peer => peer.Tag is not AcceptedUdpLink { HasSpoken: true }) < MostSilentPerAddress;
+            if (isRoomForIt && request.AcceptIfKey(UdpSockets.ProtocolName) is { } accepted)
+                fromThere.Add(accepted);
+            else if (!isRoomForIt)
+                request.RejectForce();
+
+            if (fromThere.Count == 0)
+                byAddress.Remove(address);
+        }
+    }
+
+    private void Forget(LiteNetPeer peer)
+    {
+        (peer.Tag as AcceptedUdpLink)?.End();
+        lock (byAddress)
+        {
+            if (byAddress.FirstOrDefault(entry => entry.Value.Contains(peer)) is { Value: { } fromThere } found)
+            {
+                fromThere.Remove(peer);
+                if (fromThere.Count == 0)
+                    byAddress.Remove(found.Key);
+            }
+        }
     }
 
     private void Welcome(LiteNetPeer peer)
