@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Yardvale.Rooms.Tests;
@@ -48,6 +49,25 @@ public sealed class ServerBoundsTests
         Assert.True(SpinWait.SpinUntil(() => oneTooMany.HasEnded, 5.Seconds()));
         Assert.DoesNotContain(silent, link => link.HasEnded);
         silent.ForEach(link => link.Close());
+    }
+
+    /// <summary>The attack program, in its short form: it fails when the service stops answering a well-behaved player.</summary>
+    [Fact]
+    public async Task The_server_keeps_answering_a_player_through_a_short_form_of_each_attack()
+    {
+        using var attacks = Process.Start(
+            new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "yardvale-attacks.dll"), "--short"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
+        var said = attacks.StandardOutput.ReadToEndAsync();
+        var complained = attacks.StandardError.ReadToEndAsync();
+        if (!attacks.WaitForExit(3.Minutes()))
+            attacks.Kill(entireProcessTree: true);
+
+        await attacks.WaitForExitAsync();
+        Assert.True(attacks.ExitCode == 0, $"{await said}{await complained}");
     }
 
     /// <summary>Opens rooms that outlive their one visit, in one packet, on a connection that reads nothing.</summary>

@@ -12,10 +12,17 @@ public sealed class RoomServer(TimeProvider time)
 
     private const int GuestMessageCost = 4;
 
+    /// <summary>
+    /// What one tick may send, about twenty-five megabytes a second. Once it is spent, what peers ask for waits for the next tick, so
+    /// that rooms which relay floods to one another cannot slow every other room, nor fill the memory with what they queue.
+    /// </summary>
+    private const int BytesSentPerTick = 256 * 1024;
+
     private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
 
     private readonly List<Peer> peers = [];
-    private readonly Queue<Peer> held = new();
+    private readonly List<Peer> held = [];
+    private readonly SendMeter sent = new();
     private readonly MessageReader reader = new();
     private readonly MessageWriter writer = new();
     private readonly Lobby lobby = new();
@@ -26,7 +33,7 @@ public sealed class RoomServer(TimeProvider time)
 
     private TimeSpan Now => time.GetElapsedTime(startedAt);
 
-    public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now));
+    public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now, sent));
 
     internal Lobby Lobby => lobby;
 
@@ -34,10 +41,12 @@ public sealed class RoomServer(TimeProvider time)
     {
         var now = Now;
         lobby.StartTick();
+        sent.Bytes = 0;
 
-        // Those put off in the last tick go first, in the order in which they were put off.
-        for (var waiting = held.Count; waiting > 0; waiting--)
-            Serve(held.Dequeue(), now);
+        // Those put off in the last tick go first, those who have had the least sent for them before the others.
+        List<Peer> waiting = [.. held.OrderBy(peer => peer.RecentlyCaused)];
+        held.Clear();
+        waiting.ForEach(peer => Serve(peer, now));
         foreach (var peer in peers)
         {
             if (peer.Held is null)
@@ -89,8 +98,8 @@ public sealed class RoomServer(TimeProvider time)
     }
 
     /// <summary>
-    /// Handles the messages of a packet in order, or says false when it had to put off a random join, and whatever follows it
-    /// from that peer, until the next tick.
+    /// Handles the messages of a packet in order, or says false when it had to put off a message, and whatever follows it from
+    /// that peer, until the next tick: a random join once the tick's search is spent, anything once its sending is.
     /// </summary>
     private bool Read(Peer peer, byte[] packet, int at, TimeSpan now)
     {
@@ -99,15 +108,17 @@ public sealed class RoomServer(TimeProvider time)
         {
             var start = reader.Position;
             var request = (Request)reader.Byte();
-            if (request == Request.JoinRandom && !lobby.CanSearch)
+            if ((request == Request.JoinRandom && !lobby.CanSearch) || sent.Bytes >= BytesSentPerTick)
             {
                 peer.Held = (packet, start);
-                held.Enqueue(peer);
+                held.Add(peer);
                 return false;
             }
 
             Require(peer.Messages.TrySpend(CostOf(request, peer), now), "a flood of messages");
+            var before = sent.Bytes;
             Handle(peer, request, now);
+            peer.Cause(sent.Bytes - before, now);
         }
 
         return true;

@@ -8,7 +8,12 @@ namespace Yardvale.Rooms;
 internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 {
     private const int MaxUnreadBytes = 8 * 1024 * 1024;
-    private const int MaxUnsentDatagrams = 8 * 1024;
+
+    /// <summary>
+    /// Four times the largest description of a room, which is the most that a joiner is sent at once. A receiver that falls
+    /// further behind than this is not keeping up with its room.
+    /// </summary>
+    private const int MaxUnsentBytes = 4 * RoomLimits.ServerPacketBytes;
 
     // What a queued packet costs beyond its bytes, so that a flood of tiny ones reaches the limit too.
     private const int PacketOverheadBytes = 32;
@@ -16,9 +21,16 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
     private readonly ConcurrentQueue<byte[]> incoming = new();
     private volatile bool isClosed;
     private volatile bool hasSpoken;
+    private volatile bool isBehind;
     private int unreadBytes;
 
     public bool HasEnded => isClosed && incoming.IsEmpty;
+
+    /// <summary>What waits here: come and not yet read, sent and not yet taken.</summary>
+    public long HeldBytes => Volatile.Read(ref unreadBytes) + UnsentBytes;
+
+    /// <summary>What waits to be sent, or to be acknowledged, counting each datagram as full.</summary>
+    public long UnsentBytes => isClosed ? 0 : (long)peer.GetPacketsCountInReliableQueue(ordered: true) * UdpSockets.DatagramBytes;
 
     /// <summary>Whether anything has come, which for a game is its greeting.</summary>
     public bool HasSpoken => hasSpoken;
@@ -29,8 +41,8 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
             return;
 
         peer.Send(packet, DeliveryMethod.ReliableOrdered);
-        if (peer.GetPacketsCountInReliableQueue(ordered: true) > MaxUnsentDatagrams)
-            Drop("it is not taking what it is sent");
+        if (UnsentBytes > MaxUnsentBytes)
+            FallBehind("it is not taking what it is sent");
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? packet)
@@ -42,10 +54,14 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
         return true;
     }
 
+    /// <summary>A link that fell behind is cut at once: a polite end would keep all it had queued for seconds more.</summary>
     public void Close()
     {
         End();
-        peer.Disconnect();
+        if (isBehind)
+            peer.NetManager.DisconnectPeerForce(peer);
+        else
+            peer.Disconnect();
     }
 
     public void Deliver(ReadOnlySpan<byte> packet)
@@ -63,6 +79,12 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
     public void End() => isClosed = true;
 
     public override string ToString() => $"{peer}";
+
+    public void FallBehind(string reason)
+    {
+        isBehind = true;
+        Drop(reason);
+    }
 
     private void Drop(string reason)
     {

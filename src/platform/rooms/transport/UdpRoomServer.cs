@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
@@ -17,12 +18,25 @@ public sealed class UdpRoomServer : IDisposable
     /// <summary>A game greets as soon as it has connected, so few connections from one address are ever waiting to.</summary>
     private const int MostSilentPerAddress = 16;
 
+    /// <summary>
+    /// What the server holds for all its connections together, sent but not yet taken and come but not yet read. Past it, the
+    /// connection that holds the most is dropped, and the next, until it is not; those who keep up hold almost nothing here.
+    /// </summary>
+    private const long MostHeldBytes = 128L * 1024 * 1024;
+
+    /// <summary>Held past this, the connections were a flood, and the memory that it took is given back once it is over.</summary>
+    private const long FloodBytes = 16L * 1024 * 1024;
+
+    private static readonly TimeSpan FloodOverAfter = TimeSpan.FromSeconds(5);
+
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(10);
 
     private readonly RoomServer server = new(TimeProvider.System);
     private readonly ConcurrentQueue<AcceptedUdpLink> arrivals = new();
     private readonly ManualResetEventSlim stopping = new();
     private readonly Dictionary<IPAddress, List<LiteNetPeer>> byAddress = [];
+    private readonly List<AcceptedUdpLink> links = [];
+    private long floodedAt;
     private readonly LiteNetManager socket;
     private readonly Thread thread;
 
@@ -99,6 +113,48 @@ public sealed class UdpRoomServer : IDisposable
         }
     }
 
+    private void DropTheGreediest()
+    {
+        links.Clear();
+        lock (byAddress)
+        {
+            foreach (var fromThere in byAddress.Values)
+                links.AddRange(fromThere.Select(peer => peer.Tag).OfType<AcceptedUdpLink>());
+        }
+
+        var total = 0L;
+        foreach (var link in links)
+            total += link.HeldBytes;
+        GiveBackAfterAFlood(total);
+        if (total <= MostHeldBytes)
+            return;
+
+        foreach (var link in links.OrderByDescending(link => link.HeldBytes).ToList())
+        {
+            total -= link.HeldBytes;
+            link.FallBehind("it holds more than any other, and the server holds too much");
+            if (total <= MostHeldBytes)
+                break;
+        }
+    }
+
+    /// <summary>
+    /// What a flood held has mostly outlived a collection or two, and an idle server would keep it for good: nothing would come
+    /// that starts the full collection which gives it back to the system.
+    /// </summary>
+    private void GiveBackAfterAFlood(long held)
+    {
+        if (held > FloodBytes)
+        {
+            floodedAt = Stopwatch.GetTimestamp();
+        }
+        else if (floodedAt != 0 && Stopwatch.GetElapsedTime(floodedAt) > FloodOverAfter)
+        {
+            floodedAt = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     private void Welcome(LiteNetPeer peer)
     {
         var link = new AcceptedUdpLink(peer);
@@ -114,6 +170,7 @@ public sealed class UdpRoomServer : IDisposable
                 server.Accept(link);
 
             server.Tick();
+            DropTheGreediest();
             socket.TriggerUpdate();
         }
     }
