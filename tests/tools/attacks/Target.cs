@@ -62,11 +62,13 @@ internal sealed partial class Target : IDisposable
         process.Dispose();
     }
 
-    /// <summary>Reads the log and forgets it: a full pipe would stop the server.</summary>
+    /// <summary>Reads the log, or a full pipe would stop the server, and shows only what it says of floods.</summary>
     private static async Task Drain(StreamReader log)
     {
-        while (await log.ReadLineAsync().ConfigureAwait(false) is not null)
+        while (await log.ReadLineAsync().ConfigureAwait(false) is { } line)
         {
+            if (line.Contains("flood is over", StringComparison.Ordinal))
+                Console.WriteLine($"server: {line}");
         }
     }
 

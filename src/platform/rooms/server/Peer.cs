@@ -64,7 +64,9 @@ internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt, S
 
     public void Send(MessageWriter message)
     {
-        sent.Bytes += message.Written.Length;
+        // What goes nowhere costs the tick nothing, so that the last words of a crowd that has gone are soon read.
+        if (!IsClosed && !link.IsGone)
+            sent.Bytes += message.Written.Length;
         outbox.Add(message);
     }
 

@@ -13,10 +13,10 @@ public sealed class RoomServer(TimeProvider time)
     private const int GuestMessageCost = 4;
 
     /// <summary>
-    /// What one tick may send, about twenty-five megabytes a second. Once it is spent, what peers ask for waits for the next tick, so
+    /// What one tick may send, about twelve megabytes a second. Once it is spent, what peers ask for waits for the next tick, so
     /// that rooms which relay floods to one another cannot slow every other room, nor fill the memory with what they queue.
     /// </summary>
-    private const int BytesSentPerTick = 256 * 1024;
+    private const int BytesSentPerTick = 128 * 1024;
 
     private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
 
@@ -36,6 +36,9 @@ public sealed class RoomServer(TimeProvider time)
     public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now, sent));
 
     internal Lobby Lobby => lobby;
+
+    /// <summary>Whether the last tick sent all it may: a sign of a flood.</summary>
+    internal bool HasSentItsFill => sent.Bytes >= BytesSentPerTick;
 
     public void Tick()
     {

@@ -26,8 +26,10 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 
     public bool HasEnded => isClosed && incoming.IsEmpty;
 
+    public bool IsGone => isClosed;
+
     /// <summary>What waits here: come and not yet read, sent and not yet taken.</summary>
-    public long HeldBytes => Volatile.Read(ref unreadBytes) + UnsentBytes;
+    public long HeldBytes => isClosed ? 0 : Volatile.Read(ref unreadBytes) + UnsentBytes;
 
     /// <summary>What waits to be sent, or to be acknowledged, counting each datagram as full.</summary>
     public long UnsentBytes => isClosed ? 0 : (long)peer.GetPacketsCountInReliableQueue(ordered: true) * UdpSockets.DatagramBytes;
@@ -71,7 +73,7 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
             return;
 
         if (Interlocked.Add(ref unreadBytes, packet.Length + PacketOverheadBytes) > MaxUnreadBytes)
-            Drop("it sends faster than it can be read");
+            FallBehind("it sends faster than it can be read");
         else
             incoming.Enqueue(packet.ToArray());
     }
@@ -80,15 +82,16 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 
     public override string ToString() => $"{peer}";
 
+    /// <summary>Cuts the link off: what it has sent and the server has not read is thrown away, like what it was to be sent.</summary>
     public void FallBehind(string reason)
     {
-        isBehind = true;
-        Drop(reason);
-    }
+        if (isClosed)
+            return;
 
-    private void Drop(string reason)
-    {
         Log.Warning($"[Rooms] Dropped {this}: {reason}.");
+        isBehind = true;
         End();
+        incoming.Clear();
+        Interlocked.Exchange(ref unreadBytes, 0);
     }
 }

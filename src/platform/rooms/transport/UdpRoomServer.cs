@@ -24,10 +24,13 @@ public sealed class UdpRoomServer : IDisposable
     /// </summary>
     private const long MostHeldBytes = 128L * 1024 * 1024;
 
-    /// <summary>Held past this, the connections were a flood, and the memory that it took is given back once it is over.</summary>
+    /// <summary>
+    /// Held past this, or with ticks that send all they may, the server is in a flood, and the memory that it took is given
+    /// back once it is over.
+    /// </summary>
     private const long FloodBytes = 16L * 1024 * 1024;
 
-    private static readonly TimeSpan FloodOverAfter = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan FloodOverAfter = TimeSpan.FromSeconds(10);
 
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(10);
 
@@ -144,14 +147,16 @@ public sealed class UdpRoomServer : IDisposable
     /// </summary>
     private void GiveBackAfterAFlood(long held)
     {
-        if (held > FloodBytes)
+        if (held > FloodBytes || server.HasSentItsFill)
         {
             floodedAt = Stopwatch.GetTimestamp();
         }
         else if (floodedAt != 0 && Stopwatch.GetElapsedTime(floodedAt) > FloodOverAfter)
         {
             floodedAt = 0;
+            var before = Environment.WorkingSet;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Log.Info($"[Rooms] A flood is over: the server went from {before >> 20} MB to {Environment.WorkingSet >> 20} MB.");
         }
     }
 
