@@ -30,14 +30,13 @@ internal sealed class SilentConnections : IAttack
 
     public void Attack(Target target, Verdict verdict)
     {
-        var (tried, admitted, mostHeld) = (0, 0, 0);
+        var (tried, admitted) = (0, 0);
         var nextNewcomer = Stopwatch.GetTimestamp();
         Bot? newcomer = null;
         long newcomerSince = 0;
         for (var start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < duration; Thread.Sleep(20))
         {
             Hoard(target);
-            mostHeld = Math.Max(mostHeld, silent.Count);
             if (newcomer is null && Stopwatch.GetTimestamp() >= nextNewcomer)
             {
                 (newcomer, newcomerSince) = (new Bot(target.Address, Newcomer), Stopwatch.GetTimestamp());
@@ -58,7 +57,6 @@ internal sealed class SilentConnections : IAttack
         newcomer?.Client.Disconnect();
         tried -= newcomer is null ? 0 : 1;
         verdict.Add("silent_connections_opened", opened);
-        verdict.Add("silent_connections_held_at_most", mostHeld);
         verdict.Add("newcomers_tried", tried);
         verdict.Add("newcomers_admitted", admitted);
         verdict.Require("every newcomer from another address was admitted", tried > 0 && admitted == tried);

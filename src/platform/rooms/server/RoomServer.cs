@@ -13,16 +13,22 @@ public sealed class RoomServer(TimeProvider time)
     private const int GuestMessageCost = 4;
 
     /// <summary>
-    /// What one tick may send, about twelve megabytes a second. Once it is spent, what peers ask for waits for the next tick, so
-    /// that rooms which relay floods to one another cannot slow every other room, nor fill the memory with what they queue.
+    /// What the server may send in a second, for the length of each tick and within bounds. Once a tick has sent its share,
+    /// what peers ask for waits for the next, so that rooms which relay floods to one another cannot slow every other room, nor
+    /// fill the memory with what they queue. A busy game needs a few megabytes a second.
     /// </summary>
-    private const int BytesSentPerTick = 128 * 1024;
+    private const int BytesSentPerSecond = 16 * 1024 * 1024;
+
+    private const int LeastSentPerTick = 64 * 1024;
+    private const int MostSentPerTick = 512 * 1024;
 
     private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
 
     private readonly List<Peer> peers = [];
     private readonly List<Peer> held = [];
     private readonly SendMeter sent = new();
+    private TimeSpan tickedAt;
+    private long sendable = LeastSentPerTick;
     private readonly MessageReader reader = new();
     private readonly MessageWriter writer = new();
     private readonly Lobby lobby = new();
@@ -38,13 +44,15 @@ public sealed class RoomServer(TimeProvider time)
     internal Lobby Lobby => lobby;
 
     /// <summary>Whether the last tick sent all it may: a sign of a flood.</summary>
-    internal bool HasSentItsFill => sent.Bytes >= BytesSentPerTick;
+    internal bool HasSentItsFill => sent.Bytes >= sendable;
 
     public void Tick()
     {
         var now = Now;
         lobby.StartTick();
         sent.Bytes = 0;
+        sendable = Math.Clamp((long)((now - tickedAt).TotalSeconds * BytesSentPerSecond), LeastSentPerTick, MostSentPerTick);
+        tickedAt = now;
 
         // Those put off in the last tick go first, those who have had the least sent for them before the others.
         List<Peer> waiting = [.. held.OrderBy(peer => peer.RecentlyCaused)];
@@ -111,7 +119,7 @@ public sealed class RoomServer(TimeProvider time)
         {
             var start = reader.Position;
             var request = (Request)reader.Byte();
-            if ((request == Request.JoinRandom && !lobby.CanSearch) || sent.Bytes >= BytesSentPerTick)
+            if ((request == Request.JoinRandom && !lobby.CanSearch) || sent.Bytes >= sendable)
             {
                 peer.Held = (packet, start);
                 held.Add(peer);
