@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using LiteNetLib;
 
 namespace Yardvale.Rooms.Tests;
 
@@ -51,6 +52,21 @@ public sealed class ServerBoundsTests
         silent.ForEach(link => link.Close());
     }
 
+    [Fact]
+    public void A_receiver_that_takes_nothing_is_dropped_once_a_few_megabytes_wait_for_it()
+    {
+        using var network = new UdpNetwork();
+        var ann = network.Host("Ann");
+        using var bob = new Stalled(network.Port);
+        network.Until(() => ann.Room.Players.Count == 2);
+
+        var largest = new byte[RoomLimits.EventBytes];
+        for (var i = 0; i < 190; i++)
+            ann.Room.SendToOthers(1, largest);
+
+        network.Until(() => network.Logged.Warnings.Any(line => line.Contains("it is not taking what it is sent")));
+    }
+
     /// <summary>The attack program, in its short form: it fails when the service stops answering a well-behaved player.</summary>
     [Fact]
     public async Task The_server_keeps_answering_a_player_through_a_short_form_of_each_attack()
@@ -90,5 +106,41 @@ public sealed class ServerBoundsTests
         }
 
         network.Dial().Send([.. packet]);
+    }
+
+    /// <summary>A member that joins the room and then stops reading its socket, so that nothing sent to it is acknowledged.</summary>
+    private sealed class Stalled : IDisposable
+    {
+        private readonly LiteNetManager socket;
+
+        public Stalled(int port)
+        {
+            var events = new EventBasedLiteNetListener();
+            LiteNetPeer? server = null;
+            events.PeerConnectedEvent += connected => server = connected;
+            socket = UdpSockets.Create(events, RoomLimits.ServerPacketBytes);
+            socket.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+            socket.Connect(new IPEndPoint(IPAddress.Loopback, port), UdpSockets.ProtocolName);
+            Pump(() => server is not null);
+
+            var writer = new MessageWriter();
+            List<byte> packet = [0, 0, 0, 0];
+            packet.AddRange(writer.Begin(Request.Hello).Text("1").Bytes(new byte[RoomLimits.SecretBytes]).Text("Bob").Written);
+            packet.AddRange(writer.Begin(Request.Join).Text("room").Written);
+            server!.Send([.. packet], DeliveryMethod.ReliableOrdered);
+            var start = Environment.TickCount64;
+            Pump(() => Environment.TickCount64 - start > 500);
+        }
+
+        public void Dispose() => socket.Stop();
+
+        private void Pump(Func<bool> isDone)
+        {
+            for (var start = Environment.TickCount64; !isDone() && Environment.TickCount64 - start < 5000; Thread.Sleep(5))
+            {
+                socket.ManualUpdate(5);
+                socket.PollEvents();
+            }
+        }
     }
 }
