@@ -21,12 +21,17 @@ internal sealed class MessageReader
 
     public bool HasMore => position < packet.Length;
 
-    public void Open(byte[] next)
+    /// <summary>Where the next message starts, for <see cref="Open"/> to come back to.</summary>
+    public int Position => position;
+
+    /// <summary>Reads a packet from its first message, or from a message that was put off.</summary>
+    public void Open(byte[] next, int at = 0)
     {
         packet = next;
         position = 0;
         Stamp = UInt32();
         Require(HasMore, "an empty packet");
+        position = Math.Max(position, at);
     }
 
     public void Discard() => position = packet.Length;

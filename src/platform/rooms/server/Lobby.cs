@@ -5,7 +5,22 @@ internal sealed class Lobby
 {
     private const int MaxRooms = RoomServer.MaxPeers;
 
+    /// <summary>
+    /// How many rooms the random joins of one tick may look at between them: a few searches of a full server. Without a bound,
+    /// a crowd of searchers would take the one thread from every room.
+    /// </summary>
+    internal const int RoomsSearchedPerTick = 4 * MaxRooms;
+
     private readonly OrderedDictionary<(string Version, string Name), HostedRoom> rooms = [];
+    private int searchesLeft;
+
+    /// <summary>Whether a random join may start in this tick. One that starts is finished, however many rooms it takes.</summary>
+    public bool CanSearch => searchesLeft > 0;
+
+    /// <summary>The rooms that the random joins have looked at, over the life of the server.</summary>
+    public long RoomsSearched { get; private set; }
+
+    public void StartTick() => searchesLeft = RoomsSearchedPerTick;
 
     /// <summary>Reads a create or join request and seats the peer, or says why not.</summary>
     public RoomError? Seat(Peer peer, Request request, MessageReader reader) => request switch
@@ -59,9 +74,12 @@ internal sealed class Lobby
 
     private RoomError? JoinRandom(Peer peer, PropertyTable wanted)
     {
+        searchesLeft--;
         foreach (var (key, room) in rooms)
         {
-            if (key.Version == peer.Version && !room.IsOver && room.RefusalOf(peer) is null && room.IsListedAs(wanted))
+            searchesLeft--;
+            RoomsSearched++;
+            if (key.Version == peer.Version && !room.IsOver && room.IsListedAs(wanted) && room.RefusalOf(peer) is null)
             {
                 room.Admit(peer);
                 return null;

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Yardvale.Rooms;
 
 /// <summary>One connection, as the server sees it.</summary>
-internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
+internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt, SendMeter sent)
 {
     private const int UserIdBytes = 16;
 
@@ -11,6 +11,7 @@ internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
 
     private readonly Outbox outbox = new(link, clock);
     private TimeSpan lastSentAt = connectedAt;
+    private TimeSpan causedAt;
 
     public ILink Link => link;
 
@@ -40,6 +41,12 @@ internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
 
     public int Actor { get; set; }
 
+    /// <summary>What its requests have had the server send lately, in bytes, halving every second.</summary>
+    public double RecentlyCaused { get; private set; }
+
+    /// <summary>A packet whose reading was put off at a message, with all that follows it, until the next tick.</summary>
+    public (byte[] Packet, int At)? Held { get; set; }
+
     /// <summary>The user id is a hash of the secret: everybody in the room sees it, and nobody can work back from it.</summary>
     public void Identify(string version, ReadOnlySpan<byte> secret, string nickname)
     {
@@ -49,7 +56,19 @@ internal sealed class Peer(ILink link, Func<uint> clock, TimeSpan connectedAt)
         UserId = Convert.ToHexStringLower(SHA256.HashData(secret), 0, UserIdBytes);
     }
 
-    public void Send(MessageWriter message) => outbox.Add(message);
+    public void Cause(long bytes, TimeSpan now)
+    {
+        RecentlyCaused = RecentlyCaused * Math.Pow(0.5, (now - causedAt).TotalSeconds) + bytes;
+        causedAt = now;
+    }
+
+    public void Send(MessageWriter message)
+    {
+        // What goes nowhere costs the tick nothing, so that the last words of a crowd that has gone are soon read.
+        if (!IsClosed && !link.IsGone)
+            sent.Bytes += message.Written.Length;
+        outbox.Add(message);
+    }
 
     public void Flush(MessageWriter writer, TimeSpan now)
     {

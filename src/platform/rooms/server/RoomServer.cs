@@ -12,9 +12,23 @@ public sealed class RoomServer(TimeProvider time)
 
     private const int GuestMessageCost = 4;
 
+    /// <summary>
+    /// What the server may send in a second, for the length of each tick and within bounds. Once a tick has sent its share,
+    /// what peers ask for waits for the next, so that rooms which relay floods to one another cannot slow every other room, nor
+    /// fill the memory with what they queue. A busy game needs a few megabytes a second.
+    /// </summary>
+    private const int BytesSentPerSecond = 16 * 1024 * 1024;
+
+    private const int LeastSentPerTick = 64 * 1024;
+    private const int MostSentPerTick = 512 * 1024;
+
     private static readonly TimeSpan HelloDeadline = TimeSpan.FromSeconds(10);
 
     private readonly List<Peer> peers = [];
+    private readonly List<Peer> held = [];
+    private readonly SendMeter sent = new();
+    private TimeSpan tickedAt;
+    private long sendable = LeastSentPerTick;
     private readonly MessageReader reader = new();
     private readonly MessageWriter writer = new();
     private readonly Lobby lobby = new();
@@ -25,13 +39,30 @@ public sealed class RoomServer(TimeProvider time)
 
     private TimeSpan Now => time.GetElapsedTime(startedAt);
 
-    public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now));
+    public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now, sent));
+
+    internal Lobby Lobby => lobby;
+
+    /// <summary>Whether the last tick sent all it may: a sign of a flood.</summary>
+    internal bool HasSentItsFill => sent.Bytes >= sendable;
 
     public void Tick()
     {
         var now = Now;
+        lobby.StartTick();
+        sent.Bytes = 0;
+        sendable = Math.Clamp((long)((now - tickedAt).TotalSeconds * BytesSentPerSecond), LeastSentPerTick, MostSentPerTick);
+        tickedAt = now;
+
+        // Those put off in the last tick go first, those who have had the least sent for them before the others.
+        List<Peer> waiting = [.. held.OrderBy(peer => peer.RecentlyCaused)];
+        held.Clear();
+        waiting.ForEach(peer => Serve(peer, now));
         foreach (var peer in peers)
-            Serve(peer, now);
+        {
+            if (peer.Held is null)
+                Serve(peer, now);
+        }
 
         peers.RemoveAll(peer => peer.IsClosed);
         lobby.Expire(now);
@@ -49,17 +80,19 @@ public sealed class RoomServer(TimeProvider time)
     {
         try
         {
+            if (peer.Held is { } put)
+            {
+                peer.Held = null;
+                if (!Read(peer, put.Packet, put.At, now))
+                    return;
+            }
+
             while (peer.Link.TryReceive(out var packet))
             {
                 Require(packet.Length <= RoomLimits.ClientPacketBytes, "an oversized packet");
                 Require(peer.Bytes.TrySpend(packet.Length, now), "a flood of bytes");
-                reader.Open(packet);
-                while (reader.HasMore)
-                {
-                    var request = (Request)reader.Byte();
-                    Require(peer.Messages.TrySpend(CostOf(request, peer), now), "a flood of messages");
-                    Handle(peer, request, now);
-                }
+                if (!Read(peer, packet, 0, now))
+                    return;
             }
 
             Require(peer.IsKnown || now - peer.ConnectedAt < HelloDeadline, "no greeting");
@@ -73,6 +106,33 @@ public sealed class RoomServer(TimeProvider time)
 
         peer.Room?.Drop(peer, now);
         peer.Close();
+    }
+
+    /// <summary>
+    /// Handles the messages of a packet in order, or says false when it had to put off a message, and whatever follows it from
+    /// that peer, until the next tick: a random join once the tick's search is spent, anything once its sending is.
+    /// </summary>
+    private bool Read(Peer peer, byte[] packet, int at, TimeSpan now)
+    {
+        reader.Open(packet, at);
+        while (reader.HasMore)
+        {
+            var start = reader.Position;
+            var request = (Request)reader.Byte();
+            if ((request == Request.JoinRandom && !lobby.CanSearch) || sent.Bytes >= sendable)
+            {
+                peer.Held = (packet, start);
+                held.Add(peer);
+                return false;
+            }
+
+            Require(peer.Messages.TrySpend(CostOf(request, peer), now), "a flood of messages");
+            var before = sent.Bytes;
+            Handle(peer, request, now);
+            peer.Cause(sent.Bytes - before, now);
+        }
+
+        return true;
     }
 
     private void Handle(Peer peer, Request request, TimeSpan now)

@@ -8,16 +8,34 @@ namespace Yardvale.Rooms;
 internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 {
     private const int MaxUnreadBytes = 8 * 1024 * 1024;
-    private const int MaxUnsentDatagrams = 8 * 1024;
+
+    /// <summary>
+    /// Four times the largest description of a room, which is the most that a joiner is sent at once. A receiver that falls
+    /// further behind than this is not keeping up with its room.
+    /// </summary>
+    private const int MaxUnsentBytes = 4 * RoomLimits.ServerPacketBytes;
 
     // What a queued packet costs beyond its bytes, so that a flood of tiny ones reaches the limit too.
     private const int PacketOverheadBytes = 32;
 
     private readonly ConcurrentQueue<byte[]> incoming = new();
     private volatile bool isClosed;
+    private volatile bool hasSpoken;
+    private volatile bool isBehind;
     private int unreadBytes;
 
     public bool HasEnded => isClosed && incoming.IsEmpty;
+
+    public bool IsGone => isClosed;
+
+    /// <summary>What waits here: come and not yet read, sent and not yet taken.</summary>
+    public long HeldBytes => isClosed ? 0 : Volatile.Read(ref unreadBytes) + UnsentBytes;
+
+    /// <summary>What waits to be sent, or to be acknowledged, counting each datagram as full.</summary>
+    public long UnsentBytes => isClosed ? 0 : (long)peer.GetPacketsCountInReliableQueue(ordered: true) * UdpSockets.DatagramBytes;
+
+    /// <summary>Whether anything has come, which for a game is its greeting.</summary>
+    public bool HasSpoken => hasSpoken;
 
     public void Send(ReadOnlySpan<byte> packet)
     {
@@ -25,8 +43,8 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
             return;
 
         peer.Send(packet, DeliveryMethod.ReliableOrdered);
-        if (peer.GetPacketsCountInReliableQueue(ordered: true) > MaxUnsentDatagrams)
-            Drop("it is not taking what it is sent");
+        if (UnsentBytes > MaxUnsentBytes)
+            FallBehind("it is not taking what it is sent");
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? packet)
@@ -38,19 +56,24 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
         return true;
     }
 
+    /// <summary>A link that fell behind is cut at once: a polite end would keep all it had queued for seconds more.</summary>
     public void Close()
     {
         End();
-        peer.Disconnect();
+        if (isBehind)
+            peer.NetManager.DisconnectPeerForce(peer);
+        else
+            peer.Disconnect();
     }
 
     public void Deliver(ReadOnlySpan<byte> packet)
     {
+        hasSpoken = true;
         if (isClosed)
             return;
 
         if (Interlocked.Add(ref unreadBytes, packet.Length + PacketOverheadBytes) > MaxUnreadBytes)
-            Drop("it sends faster than it can be read");
+            FallBehind("it sends faster than it can be read");
         else
             incoming.Enqueue(packet.ToArray());
     }
@@ -59,9 +82,16 @@ internal sealed class AcceptedUdpLink(LiteNetPeer peer) : ILink
 
     public override string ToString() => $"{peer}";
 
-    private void Drop(string reason)
+    /// <summary>Cuts the link off: what it has sent and the server has not read is thrown away, like what it was to be sent.</summary>
+    public void FallBehind(string reason)
     {
+        if (isClosed)
+            return;
+
         Log.Warning($"[Rooms] Dropped {this}: {reason}.");
+        isBehind = true;
         End();
+        incoming.Clear();
+        Interlocked.Exchange(ref unreadBytes, 0);
     }
 }

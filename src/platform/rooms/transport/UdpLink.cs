@@ -55,6 +55,15 @@ public sealed class UdpLink : ILink
         return link;
     }
 
+    /// <summary>Connects from a given address of this machine, as a load test does to stand for players on many machines.</summary>
+    internal static UdpLink From(IPAddress local, IPEndPoint server)
+    {
+        var link = new UdpLink();
+        if (!link.TryConnect(server, local))
+            link.Close();
+        return link;
+    }
+
     public void Send(ReadOnlySpan<byte> packet)
     {
         lock (gate)
@@ -137,11 +146,11 @@ public sealed class UdpLink : ILink
         }
     }
 
-    private bool TryConnect(IPEndPoint address)
+    private bool TryConnect(IPEndPoint address, IPAddress? local = null)
     {
         // A game that only talks to this machine opens no port to the network.
         var (version4, version6) = IPAddress.IsLoopback(address.Address)
-            ? (IPAddress.Loopback, IPAddress.IPv6Loopback)
+            ? (local ?? IPAddress.Loopback, IPAddress.IPv6Loopback)
             : (IPAddress.Any, IPAddress.IPv6Any);
         lock (gate)
         {

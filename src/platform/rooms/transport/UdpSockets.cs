@@ -9,7 +9,7 @@ internal static class UdpSockets
     public const string ProtocolName = "yardvale-rooms/1";
 
     // Safe on any path without probing it. Both ends assume it when they bound a packet's fragments.
-    private const int DatagramBytes = 1200;
+    internal const int DatagramBytes = 1200;
     private const int FragmentBytes = 1100;
     private const int SilenceBeforeDropMilliseconds = 5000;
     private const int ConnectRetryMilliseconds = 250;

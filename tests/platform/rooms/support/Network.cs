@@ -91,25 +91,25 @@ public abstract class Network : IDisposable
 
 public sealed class MemoryNetwork : Network
 {
-    private readonly RoomServer server;
-
     public MemoryNetwork(DateTimeOffset? start = null)
     {
         Time = new FakeTimeProvider(start ?? DateTimeOffset.UnixEpoch.AddYears(56));
-        server = new RoomServer(Time);
+        Server = new RoomServer(Time);
     }
 
     public override FakeTimeProvider Time { get; }
 
+    public RoomServer Server { get; }
+
     /// <summary>For connections made from now on.</summary>
     public TimeSpan Latency { get; set; } = 100.Ms();
 
-    public override ILink Dial() => MemoryLink.To(server, Time, Latency);
+    public override ILink Dial() => MemoryLink.To(Server, Time, Latency);
 
     protected override void Pass()
     {
         Time.Advance(10.Ms());
-        server.Tick();
+        Server.Tick();
     }
 }
 
