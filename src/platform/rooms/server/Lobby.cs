@@ -7,6 +7,8 @@ internal sealed class Lobby
 
     private readonly OrderedDictionary<(string Version, string Name), HostedRoom> rooms = [];
 
+    public bool IsEmpty => rooms.Count == 0;
+
     /// <summary>Reads a create or join request and seats the peer, or says why not.</summary>
     public RoomError? Seat(Peer peer, Request request, MessageReader reader) => request switch
     {
