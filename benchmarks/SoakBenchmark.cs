@@ -81,7 +81,7 @@ internal sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>The heap after a full collection, with finalisers run, and the resident set, both in megabytes.</summary>
-    private static (double Heap, double Resident) Weigh()
+    public static (double Heap, double Resident) Weigh()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();

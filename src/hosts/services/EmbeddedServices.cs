@@ -12,16 +12,12 @@ namespace Yardvale.Services;
 /// </summary>
 public sealed class EmbeddedServices : IDisposable
 {
-    // The runtime starts in well under this; a connection keeps trying for longer anyway.
-    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(2);
-
     private readonly ServiceSettings settings;
     private readonly IReadOnlyList<string> program;
     private readonly IReadOnlyList<string>? arguments;
     private readonly IPEndPoint? webAddress;
     private Task<WebServer?> web = Task.FromResult<WebServer?>(null);
     private Process? process;
-    private Task answered = Task.CompletedTask;
 
     /// <param name="program">The command that runs <see cref="ServiceProcess"/> when given its mode; this program unless told.</param>
     public EmbeddedServices(ServiceSettings settings, IReadOnlyList<string>? program = null)
@@ -44,11 +40,14 @@ public sealed class EmbeddedServices : IDisposable
     /// <summary>The service process that this window started last, which may have found another serving and ended.</summary>
     public int? ProcessId => process?.Id;
 
-    /// <summary>Connects to the room server, first starting it again if it has stopped for want of players.</summary>
+    /// <summary>
+    /// Connects to the room server, first starting it again if it has stopped for want of players. A connection keeps asking
+    /// for longer than the service process takes to start, so it does not wait for it: a port that is taken by another program
+    /// is still told within the usual time.
+    /// </summary>
     public ILink Dial()
     {
         StartWhatIsMissing();
-        answered.Wait(StartPatience);
         return UdpLink.To(settings.RoomHost, settings.RoomPort);
     }
 
@@ -97,6 +96,5 @@ public sealed class EmbeddedServices : IDisposable
             return;
 
         process.StandardInput.Close();
-        answered = process.StandardOutput.ReadLineAsync();
     }
 }

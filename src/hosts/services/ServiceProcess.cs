@@ -15,11 +15,6 @@ public static class ServiceProcess
     /// <summary>The first argument of a program that is to run the services rather than be itself.</summary>
     public const string Mode = "--services";
 
-    /// <summary>What the process writes once, as soon as it knows: it serves, or another has the port.</summary>
-    public const string ServingLine = "serving";
-
-    public const string TakenLine = "taken";
-
     public static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(10);
 
     private static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(1);
@@ -57,10 +52,11 @@ public static class ServiceProcess
 
         using var rooms = UdpRoomServer.TryStart(roomAddress);
         if (rooms is null)
-        {
-            Say(TakenLine);
             return 1;
-        }
+
+        // The window that started this one may soon be gone, and nothing may be written where it was reading.
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(TextWriter.Null);
 
         using var stopping = new ManualResetEventSlim();
         using var log = openLog();
@@ -81,11 +77,6 @@ public static class ServiceProcess
         {
             Log.Info($"Serving rooms on UDP {roomAddress}"
                 + (web is null ? "." : site is null ? $"; TCP {web} is taken." : $" and web pages on TCP {web}."));
-            Say(ServingLine);
-
-            // The window that started this one may be gone: nothing more may be written where it was reading.
-            Console.SetOut(TextWriter.Null);
-            Console.SetError(TextWriter.Null);
 
             while (!stopping.Wait(CheckInterval) && rooms.IdleTime < IdleLimit)
             {
@@ -99,11 +90,5 @@ public static class ServiceProcess
             foreach (var signal in signals)
                 signal.Dispose();
         }
-    }
-
-    private static void Say(string line)
-    {
-        Console.Out.WriteLine(line);
-        Console.Out.Flush();
     }
 }
