@@ -1,9 +1,18 @@
 using Yardvale.App;
 using Yardvale.Desktop;
+using Yardvale.Services;
 
-ReadAhead.ForTheSplash();
 var appData = Environment.GetFolderPath(
     Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+
+// Started by a window, with no window of its own; see EmbeddedServices.
+if (args is [ServiceProcess.Mode, .. var served])
+{
+    // The first window has made the folder; the log does without it otherwise.
+    return ServiceProcess.Run(served, () => new LogFile(Path.Combine(appData, "Yardvale", "services.log")));
+}
+
+ReadAhead.ForTheSplash();
 DataFolder folder;
 try
 {

@@ -6,6 +6,7 @@ using Yardvale.App;
 using Yardvale.Core;
 using Yardvale.Net;
 using Yardvale.Rooms;
+using Yardvale.Services;
 using Yardvale.TestSupport;
 
 namespace Yardvale.Harness;
@@ -14,7 +15,7 @@ namespace Yardvale.Harness;
 /// The whole game on a UDP link, kept in step with the wall clock. It runs frames for as long as it lives, and between them
 /// does the commands that it reads, answering each with a line: "ok", a space and the result, or "failed" and why.
 /// </summary>
-internal sealed class ApartGame(int port, int seed) : TestGame(() => UdpLink.To("127.0.0.1", port), seed)
+internal sealed class ApartGame(Func<ILink?> dial, int seed, EmbeddedServices? services) : TestGame(dial, seed)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -110,6 +111,14 @@ internal sealed class ApartGame(int port, int seed) : TestGame(() => UdpLink.To(
                 return JsonSerializer.Serialize(Digest());
             case ["local-money"]:
                 return GameServices.Score.Teams.Single(team => team.IsLocal).CommittedMoney.ToString("R", CultureInfo.InvariantCulture);
+            case ["services"]:
+                return services?.ProcessId?.ToString(CultureInfo.InvariantCulture) ?? "";
+            case ["master"]:
+                Until(() => RoomService.IsMaster);
+                return "";
+            case ["results"]:
+                Until(() => GameServices.Match!.Phase == MatchPhase.Results);
+                return GameServices.Match!.Ending.ToString();
             case ["call-it"]:
                 GameServices.Match!.RequestEnd(MatchEnding.Called);
                 return "";

@@ -14,6 +14,7 @@ public sealed class GameProcess : IDisposable
     private readonly string name;
 
     private readonly BlockingCollection<string> answers = [];
+    private bool isDisposed;
 
     private GameProcess(Process process, string name)
     {
@@ -33,11 +34,18 @@ public sealed class GameProcess : IDisposable
         { IsBackground = true }.Start();
     }
 
-    /// <summary>Starts a game, which connects to the room server on loopback at the port given.</summary>
-    public static GameProcess Start(int roomPort, int seed)
+    /// <summary>
+    /// Starts a game, which connects to the room server on loopback at the port given. An embedded one, as a window does, first
+    /// starts the rooms there in a process of their own unless another game's already serve them.
+    /// </summary>
+    public static GameProcess Start(int roomPort, int seed, bool isEmbedded = false)
     {
         var process = Process.Start(new ProcessStartInfo(
-            "dotnet", [Path.Combine(AppContext.BaseDirectory, "yardvale-game-process.dll"), $"{roomPort}", $"{seed}"])
+            "dotnet",
+            [
+                Path.Combine(AppContext.BaseDirectory, "yardvale-game-process.dll"), $"{roomPort}", $"{seed}",
+                .. isEmbedded ? ["embedded"] : Array.Empty<string>(),
+            ])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -59,12 +67,22 @@ public sealed class GameProcess : IDisposable
         return line[3..];
     }
 
+    /// <summary>Ends the game the hard way, as a crash would.</summary>
+    public void Kill() => process.Kill();
+
     public YardDigest Yard() => JsonSerializer.Deserialize<YardDigest>(Ask("yard"))!;
 
     public void Dispose()
     {
+        if (isDisposed)
+            return;
+
+        isDisposed = true;
         try
         {
+            if (process.HasExited)
+                return;
+
             process.StandardInput.WriteLine("quit");
             if (!process.WaitForExit(Patience))
                 process.Kill();

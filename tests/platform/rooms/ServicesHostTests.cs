@@ -13,25 +13,62 @@ public sealed class ServicesHostTests
     public void The_shipped_settings_are_sound() => ContentCheck.File<ServiceSettings>(ServiceSettings.FilePath);
 
     [Fact]
-    public void The_first_game_runs_the_server_for_the_second_which_takes_over_when_the_first_has_gone()
+    public void The_rooms_outlive_the_window_that_started_them_while_anybody_plays_and_then_stop_by_themselves()
     {
         var settings = new ServiceSettings { RoomPort = FreeUdpPort(), WebHost = "http://elsewhere.example" };
         using var network = new UdpNetwork(settings.RoomPort);
-        var first = new EmbeddedServices(settings);
-        using var second = new EmbeddedServices(settings);
-        network.Host("Ann");
+        var first = new EmbeddedServices(settings, ServiceProgram);
+        var ann = new Member("Ann", first.Dial, TimeProvider.System);
+        network.Members.Add(ann);
+        ann.Client.Connect("1");
+        network.Hear(ann, "ready");
+        ann.Client.Create("room", new RoomOptions());
+        network.Hear(ann, "joined room");
+        using var second = new EmbeddedServices(settings, ServiceProgram);
         var bob = new Member("Bob", second.Dial, TimeProvider.System);
         network.Members.Add(bob);
         bob.Client.Connect("1");
         network.Hear(bob, "ready");
         bob.Client.Join("room");
         network.Hear(bob, "joined room");
+        using var rooms = Process.GetProcessById(first.ProcessId!.Value);
 
+        // The first window closes as a window does, in the middle of the match.
+        ann.Client.Leave();
+        ann.Client.Disconnect();
         first.Dispose();
+        network.Members.Remove(ann);
 
-        network.Hear(bob, "disconnected ConnectionLost");
+        network.Hear(bob, "1 gone");
+        bob.Room.SetProperties(new() { ["round"] = 2 });
+        network.Hear(bob, "room round=2");
+        Assert.True(HasEnded(second.ProcessId!.Value), "The second window's service process found the port taken, yet ran on.");
+        Assert.False(rooms.HasExited);
+
+        bob.Client.Leave();
+        bob.Client.Disconnect();
+        Assert.True(rooms.WaitForExit(ServiceProcess.IdleLimit + 20.Seconds()));
+    }
+
+    [Fact]
+    public void Two_windows_that_start_at_the_same_moment_share_one_service_process()
+    {
+        var settings = new ServiceSettings { RoomPort = FreeUdpPort(), WebHost = "http://elsewhere.example" };
+        using var network = new UdpNetwork(settings.RoomPort);
+        using var first = new EmbeddedServices(settings, ServiceProgram);
+        using var second = new EmbeddedServices(settings, ServiceProgram);
+        var (ann, bob) = (new Member("Ann", first.Dial, TimeProvider.System), new Member("Bob", second.Dial, TimeProvider.System));
+        network.Members.AddRange([ann, bob]);
+        ann.Client.Connect("1");
         bob.Client.Connect("1");
+        network.Hear(ann, "ready");
         network.Hear(bob, "ready");
+        ann.Client.Create("room", new RoomOptions());
+        network.Hear(ann, "joined room");
+        bob.Client.Join("room");
+        network.Hear(bob, "joined room");
+
+        Assert.Single([first.ProcessId!.Value, second.ProcessId!.Value], id => !HasEnded(id, 2.Seconds()));
     }
 
     [Fact]
@@ -46,7 +83,7 @@ public sealed class ServicesHostTests
             WebHost = $"http://127.0.0.1:{((IPEndPoint)web.LocalEndpoint).Port}",
         };
         using var network = new UdpNetwork(settings.RoomPort);
-        using var services = new EmbeddedServices(settings);
+        using var services = new EmbeddedServices(settings, ServiceProgram);
         var ann = new Member("Ann", services.Dial, TimeProvider.System);
         network.Members.Add(ann);
         var start = Stopwatch.GetTimestamp();
@@ -146,6 +183,22 @@ public sealed class ServicesHostTests
             rival?.Dispose();
         }
     }
+
+    private static bool HasEnded(int processId, TimeSpan? patience = null)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return process.WaitForExit(patience ?? 10.Seconds());
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>A program that runs the services in their mode, as the game's own does for its windows.</summary>
+    private static string[] ServiceProgram => ["dotnet", Path.Combine(AppContext.BaseDirectory, "yardvale-game-process.dll")];
 
     /// <summary>Whatever goes wrong in the other process, the test ends.</summary>
     private static string Within(Task<string?> reading) => reading.WaitAsync(30.Seconds()).GetAwaiter().GetResult() ?? "";

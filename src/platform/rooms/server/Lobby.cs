@@ -22,6 +22,8 @@ internal sealed class Lobby
 
     public void StartTick() => searchesLeft = RoomsSearchedPerTick;
 
+    public bool IsEmpty => rooms.Count == 0;
+
     /// <summary>Reads a create or join request and seats the peer, or says why not.</summary>
     public RoomError? Seat(Peer peer, Request request, MessageReader reader) => request switch
     {

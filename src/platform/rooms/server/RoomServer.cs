@@ -39,6 +39,9 @@ public sealed class RoomServer(TimeProvider time)
 
     private TimeSpan Now => time.GetElapsedTime(startedAt);
 
+    /// <summary>No peer is connected and no room is held, not even an empty one waiting out its lifetime.</summary>
+    public bool IsIdle => peers.Count == 0 && lobby.IsEmpty;
+
     public void Accept(ILink link) => peers.Add(new Peer(link, Stamp, Now, sent));
 
     internal Lobby Lobby => lobby;

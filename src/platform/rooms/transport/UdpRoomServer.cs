@@ -42,6 +42,7 @@ public sealed class UdpRoomServer : IDisposable
     private long floodedAt;
     private readonly LiteNetManager socket;
     private readonly Thread thread;
+    private long idleSince;
 
     private UdpRoomServer()
     {
@@ -55,6 +56,16 @@ public sealed class UdpRoomServer : IDisposable
     }
 
     public int Port => socket.LocalPort;
+
+    /// <summary>How long the server has gone with no connection and no room; zero while it has either.</summary>
+    public TimeSpan IdleTime
+    {
+        get
+        {
+            var since = Interlocked.Read(ref idleSince);
+            return since == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(since);
+        }
+    }
 
     /// <summary>Starts listening (port 0 takes any free one), or returns null when the address cannot be had.</summary>
     public static UdpRoomServer? TryStart(IPEndPoint address)
@@ -177,6 +188,9 @@ public sealed class UdpRoomServer : IDisposable
             server.Tick();
             DropTheGreediest();
             socket.TriggerUpdate();
+
+            var isIdle = server.IsIdle && arrivals.IsEmpty && socket.ConnectedPeersCount == 0;
+            Interlocked.Exchange(ref idleSince, !isIdle ? 0 : idleSince is 0 ? Stopwatch.GetTimestamp() : idleSince);
         }
     }
 }
