@@ -137,8 +137,8 @@ internal sealed class ApartGame(Func<ILink?> dial, int seed, EmbeddedServices? s
     /// <summary>Runs over a prop on the way, mows a strip and parks, then blows a clipping off the paving.</summary>
     private void WreckAndBlow()
     {
-        var east = new Vector3(-1.5f, 0f, -15f);
-        var prop = PropRegistry.All.MinBy(prop => prop.DistanceTo(east))!;
+        var beforeTheManor = new Vector3(-5.4f, 0f, 15f);
+        var prop = PropRegistry.All.MinBy(prop => prop.DistanceTo(beforeTheManor))!;
         Fetch(ToolKind.PushMower, 2);
         // The Master judges the wreck by where it sees the pawn when the claim arrives, so the run up is short.
         MowFrom(prop.PopPoint - Vector3.Forward * 3f, Heading.North).Wait(TimeSpan.FromSeconds(2));

@@ -19,7 +19,7 @@ public sealed class OneYardTests
         room.Master.Play(player => player.Fetch(ToolKind.PushMower).MowFrom(Yard.WestLane));
         room.Guest.Play(player =>
         {
-            var prop = PropRegistry.All.MinBy(prop => prop.DistanceTo(Yard.EastLane))!;
+            var prop = PropRegistry.All.MinBy(prop => prop.DistanceTo(Yard.BeforeTheManor))!;
             player.Fetch(ToolKind.PushMower, 2).MowFrom(prop.PopPoint - Vector3.Forward * 4f);
             player.MowFrom(new Vector3(-6f, 0f, -13.2f), Heading.East).Park();
             var clipping = ClippingSurfaceRegistry.Surfaces

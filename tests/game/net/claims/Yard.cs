@@ -11,6 +11,9 @@ internal static class Yard
     public static readonly Vector3 WestLane = new(-12.5f, 0f, -15f);
     public static readonly Vector3 EastLane = new(-1.5f, 0f, -15f);
 
+    /// <summary>On the gravel before the manor, with an urn a few steps to the north: the props stand off the open lawn.</summary>
+    public static readonly Vector3 BeforeTheManor = new(-5.4f, 0f, 15f);
+
     public static List<int> MownCells() =>
     [
         .. GrassField.ActiveFields.SelectMany(field => field.ProgressCells.ToArray().Index()
