@@ -7,7 +7,7 @@ namespace Yardvale.App.Tests;
 public sealed class YardPlayTests : TestGame
 {
     [Fact]
-    public void A_mower_crosses_the_path_leaves_clippings_and_edges_and_wrecks_the_roses_beyond()
+    public void A_mower_crosses_the_path_leaves_clippings_and_edges_and_stops_at_the_rose_bed_with_the_roses_whole()
     {
         var player = StartJob().TakeTool(ToolKind.PushMower);
         Assert.Equal(GroundSurface.Stone, GroundSurfaceMap.SurfaceAt(player.Position));
@@ -15,9 +15,10 @@ public sealed class YardPlayTests : TestGame
         var props = Stage.Scene.FindAll<DestructibleProp>();
 
         player.WalkTo(new Vector3(4, 0, -2.4f)).StartEngine();
-        player.DriveUntil(Heading.West, () => props.Exists(prop => prop.IsDestroyed));
+        player.Drive(Heading.West, 8.Seconds());
 
-        Assert.InRange(player.Position.X, -6.6f, -3);
+        Assert.DoesNotContain(props, prop => prop.IsDestroyed);
+        Assert.InRange(player.Position.X, -3.2f, -2.2f);
         Assert.Contains(Stage.Scene.FindAll<ClippingSurface>(), surface => surface.Debris.Count > 0);
         var mown = Enumerable.Range(0, lawn.ProgressCells.Length).Where(cell => lawn.ProgressCells[cell] == GrassField.MownCell);
         Assert.NotEmpty(mown);
@@ -37,28 +38,29 @@ public sealed class YardPlayTests : TestGame
     }
 
     /// <summary>
-    /// The pumpkins stand in a plain bed across the lanes that lead from the start, so a mower may well be pushed at them.
-    /// It must have left the grass well behind before it can strike one, or mowing the lawn up to the bed wrecks them.
+    /// The pumpkins stand in a planted bed across the lanes that lead from the start, so a mower may well be pushed at them.
+    /// The bed's rim must stop it short of them, or mowing the lawn up to the bed wrecks them.
     /// </summary>
     [Theory]
     [InlineData(4.2f)]
     [InlineData(6.8f)]
     [InlineData(9.2f)]
-    public void A_mower_pushed_at_the_cottage_pumpkins_is_on_bare_soil_before_it_strikes_one(float lane)
+    public void A_mower_pushed_at_the_cottage_pumpkins_stops_at_their_bed(float lane)
     {
         var cottage = GameServices.Jobs!.Jobs.Single(job => job.SceneName == SceneNames.SpCloverCottage);
         var player = StartJob(cottage).TakeTool(ToolKind.PushMower);
         var props = Stage.Scene.FindAll<DestructibleProp>();
         var head = player.Tool.Owner.FindInChildren<PropStrikeDetector>()!.Head;
 
+        var (isOnTheBed, steps) = (false, 0);
         player.WalkTo(new Vector3(0.5f, 0, -4)).WalkTo(new Vector3(lane, 0, -3.4f)).StartEngine();
-        player.DriveUntil(Heading.North, () => props.Exists(prop => prop.IsDestroyed), limitSeconds: 6);
+        player.DriveUntil(Heading.North, () => (isOnTheBed |= IsOnTheBed(head.Position)) || ++steps * TestLoop.FrameSeconds > 6, 7);
 
-        var lawn = GrassField.ActiveFields.Single();
-        var mowable = Enumerable.Range(0, lawn.ProgressCells.Length)
-            .Where(cell => lawn.ProgressCells[cell] is GrassField.StandingCell or GrassField.MownCell)
-            .Where(cell => lawn.EdgeCells[cell] != GrassField.EdgeFlag);
-        Assert.True(mowable.Min(cell => Vector2.Distance(lawn.CellCentre(cell), head.Position.XZ)) > 0.8f);
+        Assert.False(isOnTheBed);
+        Assert.DoesNotContain(props, prop => prop.IsDestroyed);
+
+        // The bed, less the width of its edging.
+        static bool IsOnTheBed(Vector3 point) => point.X is > 3.4f and < 10.2f && point.Z is > -1.4f and < 0.3f;
     }
 
     [Fact]
