@@ -13,9 +13,6 @@ namespace Yardvale.Benchmarks;
 /// </summary>
 internal sealed class DrawnSoakBenchmark : IBenchmark
 {
-    /// <summary>How many rounds to play, 12 unless given: a round takes about 20 seconds here.</summary>
-    private const string RoundsVariable = "YARDVALE_SOAK_ROUNDS";
-
     private const int FramesPlayed = 150;
     private const int FramesAtRest = 30;
     private const int MostFramesToWait = 3000;
@@ -24,32 +21,12 @@ internal sealed class DrawnSoakBenchmark : IBenchmark
 
     public void Run(Report report)
     {
-        var rounds = int.TryParse(Environment.GetEnvironmentVariable(RoundsVariable), out var given) ? given : 12;
         using var screen = new Screen();
         using var game = new TestGame();
         game.PassTheGates();
-        var clock = Stopwatch.StartNew();
-        var (heaps, residents) = (new List<double>(), new List<double>());
-        for (var round = 1; round <= rounds; round++)
-        {
-            PlayARound(game, screen);
-            var (heap, resident) = SoakBenchmark.Weigh();
-            heaps.Add(heap);
-            residents.Add(resident);
-            Console.Error.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"round {round}: heap {heap:F1} MB, resident {resident:F1} MB, {clock.Elapsed.TotalSeconds:F0} s"));
-        }
 
-        var half = rounds / 2;
-        report.Add("rounds", rounds);
-        report.Add("heap_mb.after_first", heaps[0]);
-        report.Add("heap_mb.last", heaps[^1]);
-        report.Add("heap_mb.growth_second_half", heaps[^1] - heaps[half - 1]);
-        report.Add("rss_mb.after_first", residents[0]);
-        report.Add("rss_mb.last", residents[^1]);
-        report.Add("rss_mb.growth_second_half", residents[^1] - residents[half - 1]);
-        report.Add("seconds_per_round", clock.Elapsed.TotalSeconds / rounds);
+        // A round takes about 20 seconds here.
+        SoakBenchmark.Soak(report, SoakBenchmark.RoundsOr(12), () => PlayARound(game, screen));
     }
 
     private static void PlayARound(TestGame game, Screen screen)

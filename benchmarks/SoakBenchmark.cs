@@ -22,14 +22,23 @@ internal sealed class SoakBenchmark : IBenchmark
 
     public void Run(Report report)
     {
-        var rounds = int.TryParse(Environment.GetEnvironmentVariable(RoundsVariable), out var given) ? given : 24;
         using var room = new TestRoom(latency: TimeSpan.FromMilliseconds(20));
         TestClient[] players = [room.Launch(), room.Launch()];
+        Soak(report, RoundsOr(24), () => PlayARound(room, players));
+    }
+
+    /// <summary>The rounds to play: as many as the environment gives, or <paramref name="fallback"/>.</summary>
+    public static int RoundsOr(int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(RoundsVariable), out var given) ? given : fallback;
+
+    /// <summary>Plays the rounds, weighs the process after each, and reports how it grew.</summary>
+    public static void Soak(Report report, int rounds, Action playARound)
+    {
         var clock = Stopwatch.StartNew();
         var (heaps, residents) = (new List<double>(), new List<double>());
         for (var round = 1; round <= rounds; round++)
         {
-            PlayARound(room, players);
+            playARound();
             var (heap, resident) = Weigh();
             heaps.Add(heap);
             residents.Add(resident);
@@ -81,7 +90,7 @@ internal sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>The heap after a full collection, with finalisers run, and the resident set, both in megabytes.</summary>
-    public static (double Heap, double Resident) Weigh()
+    private static (double Heap, double Resident) Weigh()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
