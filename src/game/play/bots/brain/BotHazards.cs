@@ -46,10 +46,11 @@ internal sealed class BotHazards(BotBody body)
     }
 
     // The world stops a machine at any part of a parked tool, and a hand tool lies long and thin: so the hazard is the part of
-    // it nearest to the machine's head, and it reaches as far as the machine's corners, or the bot's margin if that is more.
+    // it nearest to the machine's head, once that is as near as the machine's corners. Sooner, it would keep a machine from
+    // passing a tool in a narrow way that it has room to pass in.
     private void GatherParkedTools(Vector2 destination, float sweepMetres)
     {
-        var range = MathF.Max(sweepMetres, MathF.Max(Margin, MinClearanceMetres));
+        var range = sweepMetres;
         for (var i = 0; i < CarriedTool.All.Count && solids.Count < MaxHazards; i++)
         {
             if (CarriedTool.All[i] is not { IsHeld: false, ParkedCollider: { } collider } tool
