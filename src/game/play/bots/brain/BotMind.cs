@@ -143,18 +143,15 @@ internal sealed class BotMind(BotBody body)
         GiveUp(director);
     }
 
-    // This bot's own copy of the chores, each stamped with what the others are doing. A strip of edge grass is as far away as
-    // the nearer end of what stands in it, so that the last scattered cells are taken in the order they come.
+    // This bot's own copy of the chores, each stamped with what the others are doing.
     private ReadOnlySpan<BotChore> StampClaims(BotDirector director, byte team)
     {
-        var (board, actor, runs) = (director.Board, body.ActorNumber, director.Yard.Lawns.Runs);
+        var (board, actor) = (director.Board, body.ActorNumber);
         visible.Clear();
         foreach (var chore in director.Chores)
         {
-            var isRun = BotChoreKeys.IsEdgeRun(chore.Key);
             visible.Add(chore with
             {
-                Point = isRun ? runs.NearerEndOf(BotChoreKeys.EdgeRunIndexOf(chore.Key), body.Position) : chore.Point,
                 ClaimantId = board.ClaimantOf(chore.Work, chore.Key),
                 MateOnTarget = board.HasMateOn(chore.Key, chore.Work, team, actor, director.ChoreOverlap),
                 IsUnreachable = director.IsUnreachable(actor, chore.Work, chore.Key),

@@ -9,7 +9,6 @@ public sealed class BotEdgeRunTable : IBotChoreOverlap
 
     private readonly List<BotEdgeStrip> strips = new(ExpectedRuns);
     private readonly List<int> cells = new(ExpectedRuns);
-    private readonly List<(Vector2 First, Vector2 Last)> ends = new(ExpectedRuns);
     private readonly List<Vector2> standing = [];
     private readonly HashSet<(int Run, int RegionKey)> crossings = [];
 
@@ -23,7 +22,6 @@ public sealed class BotEdgeRunTable : IBotChoreOverlap
         Fields = Math.Max(fields, 0);
         strips.Clear();
         cells.Clear();
-        ends.Clear();
         crossings.Clear();
     }
 
@@ -33,7 +31,6 @@ public sealed class BotEdgeRunTable : IBotChoreOverlap
     {
         strips.Add(strip);
         cells.Add(0);
-        ends.Add((strip.Centre, strip.Centre));
     }
 
     public void AddCrossing(int run, int regionKey)
@@ -48,25 +45,7 @@ public sealed class BotEdgeRunTable : IBotChoreOverlap
 
     public int CellsAt(int run) => (uint)run < Count ? cells[run] : 0;
 
-    /// <summary>
-    /// The nearer to a point of the two standing cells that lie farthest along the strip either way: where the work that is
-    /// left begins, seen from there. The strip's centre while none stands.
-    /// </summary>
-    public Vector2 NearerEndOf(int run, Vector2 from)
-    {
-        if ((uint)run >= Count)
-            return from;
-
-        var (first, last) = ends[run];
-        return Vector2.DistanceSquared(from, first) <= Vector2.DistanceSquared(from, last) ? first : last;
-    }
-
-    public void BeginCount()
-    {
-        CollectionsMarshal.AsSpan(cells).Clear();
-        for (var run = 0; run < Count; run++)
-            ends[run] = (strips[run].Centre, strips[run].Centre);
-    }
+    public void BeginCount() => CollectionsMarshal.AsSpan(cells).Clear();
 
     /// <summary>Adds one field's standing edge cells to the counts of the strips that lie over it.</summary>
     public void AddStanding(BotFieldCells field)
@@ -75,17 +54,7 @@ public sealed class BotEdgeRunTable : IBotChoreOverlap
         {
             standing.Clear();
             strips[run].CollectStanding(field, standing);
-            var (strip, (first, last)) = (strips[run], ends[run]);
-            foreach (var cell in standing)
-            {
-                var isFirstCell = cells[run]++ == 0;
-                if (isFirstCell || strip.AlongOf(cell) < strip.AlongOf(first))
-                    first = cell;
-                if (isFirstCell || strip.AlongOf(cell) > strip.AlongOf(last))
-                    last = cell;
-            }
-
-            ends[run] = (first, last);
+            cells[run] += standing.Count;
         }
     }
 
