@@ -51,18 +51,15 @@ internal sealed class BotToolDetours(BotNavGrid yard)
         marked.CopyFrom(yard);
         for (var i = 0; i < CarriedTool.All.Count; i++)
         {
-            if (CarriedTool.All[i] is { IsHeld: false, ParkedCollider: { } collider } tool)
-                Mark(collider, isLowAndLong: !tool.Carry.SweptAgainstWorld);
+            if (CarriedTool.All[i] is { IsHeld: false, ParkedCollider: { } collider })
+                Mark(collider);
         }
 
         marked.BuildClearance();
     }
 
-    // A hand tool lies low and long, where a machine's deck reaches over the route's clearance of it, so it is obstructed as
-    // far as a body is kept from it.
-    private void Mark(Collider collider, bool isLowAndLong)
+    private void Mark(Collider collider)
     {
-        var obstructedWithin = isLowAndLong ? marked.BodyRadius : marked.CellSize / 2;
         var bounds = collider.Bounds.Grown(marked.BodyRadius);
         var (first, last) = (marked.CellAt(bounds.Min.XZ), marked.CellAt(bounds.Max.XZ));
         for (var y = first.Y; y <= last.Y; y++)
@@ -76,7 +73,7 @@ internal sealed class BotToolDetours(BotNavGrid yard)
                     continue;
 
                 marked.SetWalkable(cell, false);
-                marked.SetObstructed(cell, distance < obstructedWithin);
+                marked.SetObstructed(cell, distance < marked.CellSize / 2);
             }
         }
     }
