@@ -113,7 +113,13 @@ internal sealed class BotMind(BotBody body)
         replanTimer = 0;
         var self = body.Self;
         var team = BotYard.TeamOf(self.ActorNumber);
-        var plan = BotPlanner.Choose(StampClaims(director, team), self, director.Tools, body.Profile, Plan, director.WorkRates);
+        var chores = StampClaims(director, team);
+        var plan = BotPlanner.Choose(chores, self, director.Tools, body.Profile, Plan, director.WorkRates);
+
+        // Distances are reckoned as the crow flies, and a way round a hedge takes a bot away from the tool that it is going for:
+        // so it sees to that errand first, or it may turn back and forth between two tools for good.
+        if (IsFetching && !plan.SameTargetAs(Plan) && IsStillOpen(chores, Plan))
+            plan = Plan;
         if (!plan.SameTargetAs(Plan))
         {
             Cursor.Begin(plan);
@@ -256,6 +262,19 @@ internal sealed class BotMind(BotBody body)
     }
 
     private bool IsPuttingDown => Order is { Action: BotAction.Interact, ToolId: BotOrder.NoTool };
+
+    private bool IsFetching => Order is { Action: BotAction.Interact, ToolId: not BotOrder.NoTool };
+
+    private static bool IsStillOpen(ReadOnlySpan<BotChore> chores, BotPlan plan)
+    {
+        foreach (var chore in chores)
+        {
+            if (chore.Work == plan.Work && chore.Key == plan.Key)
+                return !chore.IsUnreachable && chore.Amount > 0;
+        }
+
+        return false;
+    }
 
     // A tool that is not swept against the world turns with its holder on the spot, so it can be lined up to park.
     private bool IsTurningToPark => parkingPlace is not null
