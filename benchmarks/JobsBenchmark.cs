@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Yardvale.App;
 using Yardvale.Core;
@@ -49,7 +48,7 @@ internal sealed class JobsBenchmark : IBenchmark
         Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, index =>
         {
             var (scene, difficulty, start) = runs[index];
-            outcomes[index] = RunOutcome.Parse(Spawn($"{scene};{difficulty};{start}"));
+            outcomes[index] = RunOutcome.Parse(ChildRun.Play(Name, RunVariable, $"{scene};{difficulty};{start}"));
             Console.Error.WriteLine($"{difficulty} {scene} start {start}: {outcomes[index].Describe()}");
         });
 
@@ -76,16 +75,6 @@ internal sealed class JobsBenchmark : IBenchmark
     }
 
     private static string Setting(string name, string fallback) => Environment.GetEnvironmentVariable(name) ?? fallback;
-
-    private string Spawn(string run)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!, Name) { RedirectStandardOutput = true };
-        start.Environment[RunVariable] = run;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? output.Trim() : $"failed with exit code {process.ExitCode}";
-    }
 
     private static string Play(string scene, BotDifficulty difficulty, int start)
     {

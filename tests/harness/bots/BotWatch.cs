@@ -22,7 +22,10 @@ public sealed class BotWatch(MowerPlayerController pawn)
 
     public int Refuels { get; private set; }
 
-    /// <summary>The longest that it had a chore, yet neither got anything done nor left a spot a few steps wide.</summary>
+    /// <summary>
+    /// The longest that it had a chore, yet neither got anything done, nor took or put down a tool, nor left a spot a few steps
+    /// wide.
+    /// </summary>
     public float LongestStuckSeconds { get; private set; }
 
     /// <summary>Where that was, and what it was trying to do.</summary>
@@ -61,7 +64,7 @@ public sealed class BotWatch(MowerPlayerController pawn)
             return;
 
         nozzle?.Swept -= OnSwept;
-        tool = pawn.HeldTool;
+        (tool, secondsOnSpot) = (pawn.HeldTool, 0);
         (deck, nozzle) = (tool?.Owner.FindInChildren<GrassCutter>(), tool?.Owner.Find<BlowerHead>());
         nozzle?.Swept += OnSwept;
         ToolsTaken += tool is null ? 0 : 1;

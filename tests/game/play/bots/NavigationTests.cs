@@ -54,22 +54,29 @@ public sealed class NavigationTests
         Assert.True(direction.Y > 0 && MathF.Abs(direction.X) > 0.5f);
     }
 
+    // A nudge that moves the bot but leaves it to come back to the same stall gets it nowhere either.
     [Theory]
-    [InlineData(0)]
-    [InlineData(0.9f)]
-    public void A_blocked_bot_is_nudged_then_rerouted_and_gives_up_the_third_time_even_if_the_nudges_move_it(float nudgeMetres)
+    [InlineData(0, true, true)]
+    [InlineData(0.2f, true, true)]
+    [InlineData(0.9f, true, true)]
+    [InlineData(0.9f, false, false)]
+    public void A_blocked_bot_is_nudged_then_rerouted_and_gives_up_the_third_time_even_if_the_nudges_move_it(
+        float nudgeMetres, bool comesBack, bool isPinned)
     {
         var recovery = new BotRecovery(recoverySeconds: 1);
-        var (verdicts, backedOff) = (new List<BotRecoveryState>(), 0f);
+        var (verdicts, backedOff, stall) = (new List<BotRecoveryState>(), 0f, 0f);
         for (var step = 0; step < 200 && recovery.State != BotRecoveryState.Abandon; step++)
         {
-            backedOff = Scalar.Approach(backedOff, recovery.State == BotRecoveryState.Nudge ? nudgeMetres : 0, 0.2f);
+            if (recovery.State == BotRecoveryState.Nudge)
+                backedOff = Scalar.Approach(backedOff, stall + nudgeMetres, 0.2f);
+            else
+                stall = backedOff = comesBack ? Scalar.Approach(backedOff, 0, 0.2f) : backedOff;
             if (recovery.Step(0.1f, isTravelling: true, new(0, -backedOff), 0) && recovery.State != BotRecoveryState.Running)
                 verdicts.Add(recovery.State);
         }
 
         Assert.Equal("Nudge Reroute Nudge Reroute Nudge Abandon", string.Join(' ', verdicts));
-        Assert.Equal(nudgeMetres == 0, recovery.IsPinned);
+        Assert.Equal(isPinned, recovery.IsPinned);
         Assert.Equal([0, 3, 2, 1], Enum.GetValues<BotRecoveryState>().Select(recovery.Count));
     }
 
@@ -129,7 +136,7 @@ public sealed class NavigationTests
         var grid = Grid(cell => !IsOpen(cell));
         var patch = new BotFootprint(new(0, 1.3f), Vector2.UnitY, new(0.43f, 0.65f));
 
-        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, out var place, out var way));
+        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, 0.5f, out var place, out var way));
         Assert.False(new BotParking(grid, grid).WouldShutOff(patch.Placed(place, way), place, 0.5f));
         Assert.True(place.X is < 4.5f or > 7.5f, $"{place} is in the corridor.");
     }

@@ -29,14 +29,41 @@ internal sealed class BotHazards(BotBody body)
     private void GatherSolids(BotDirector director, Vector2 destination)
     {
         solids.Clear();
+        ToolCarry? machine = body.Tool is { Carry: { SweptAgainstWorld: true } carry } ? carry : null;
         foreach (var obstacle in director.Obstacles)
         {
-            // A parked tool at the destination is the one that the bot has come for.
+            // A parked tool at the destination is the one that the bot has come for. A machine keeps clear of the others by
+            // their shape, below.
             var isIgnored = obstacle.ActorNumber == 0
-                ? Vector2.Distance(obstacle.Point, destination) <= BotMind.ReachMetres
+                ? machine is not null || Vector2.Distance(obstacle.Point, destination) <= BotMind.ReachMetres
                 : obstacle.ActorNumber == body.ActorNumber;
             if (!isIgnored && solids.Count < MaxHazards && Vector2.Distance(obstacle.Point, body.HeadPoint) <= obstacle.Radius)
                 solids.Add(new(obstacle.Point, MathF.Max(obstacle.Radius - Margin, 0)));
+        }
+
+        if (machine is { } carried)
+            GatherParkedTools(destination, carried.SweepExtents.XZ.Length());
+    }
+
+    // The world stops a machine at any part of a parked tool, and a hand tool lies long and thin: so the hazard is the part of
+    // it nearest to the machine's head, once that is as near as the machine's corners. Sooner, it would keep a machine from
+    // passing a tool in a narrow way that it has room to pass in.
+    private void GatherParkedTools(Vector2 destination, float sweepMetres)
+    {
+        var range = sweepMetres;
+        for (var i = 0; i < CarriedTool.All.Count && solids.Count < MaxHazards; i++)
+        {
+            if (CarriedTool.All[i] is not { IsHeld: false, ParkedCollider: { } collider } tool
+                || Vector2.Distance(tool.Owner.Position.XZ, destination) <= BotMind.ReachMetres)
+                continue;
+
+            var head = body.HeadPoint.AtHeight(collider.Bounds.Centre.Y);
+            if (collider.Bounds.DistanceSquaredTo(head) > range * range)
+                continue;
+
+            var nearest = collider.ClosestPoint(head).XZ;
+            if (Vector2.Distance(nearest, body.HeadPoint) < range)
+                solids.Add(new(nearest, MathF.Max(sweepMetres - Margin, 0)));
         }
     }
 

@@ -113,7 +113,13 @@ internal sealed class BotMind(BotBody body)
         replanTimer = 0;
         var self = body.Self;
         var team = BotYard.TeamOf(self.ActorNumber);
-        var plan = BotPlanner.Choose(StampClaims(director, team), self, director.Tools, body.Profile, Plan, director.WorkRates);
+        var chores = StampClaims(director, team);
+        var plan = BotPlanner.Choose(chores, self, director.Tools, body.Profile, Plan, director.WorkRates);
+
+        // Distances are reckoned as the crow flies, and a way round a hedge takes a bot away from the tool that it is going for:
+        // so it sees to that errand first, or it may turn back and forth between two tools for good.
+        if (IsFetching && !plan.SameTargetAs(Plan) && IsStillOpen(chores, Plan))
+            plan = Plan;
         if (!plan.SameTargetAs(Plan))
         {
             Cursor.Begin(plan);
@@ -128,8 +134,19 @@ internal sealed class BotMind(BotBody body)
         if (isRefuelling)
             self = self with { Fill01 = 0 };
         Order = BotOrders.Resolve(plan, self, director.Tools, director.FuelStops, DropPoint(director));
-        if (IsPuttingDown && body.ToolPatch is { } patch)
-            Order = Order with { Point = Park(director, patch, Order.Point) };
+        if (!IsPuttingDown || body.ToolPatch is not { } patch)
+            return;
+
+        // With nowhere to put the tool that closes no way, the bot keeps it for other work for a while, and then looks again.
+        if (Park(director, patch, Order.Point) is { } place)
+        {
+            Order = Order with { Point = place };
+            return;
+        }
+
+        Order = BotOrder.Wait;
+        ForgetParking();
+        GiveUp(director);
     }
 
     // This bot's own copy of the chores, each stamped with what the others are doing.
@@ -160,9 +177,9 @@ internal sealed class BotMind(BotBody body)
             : body.Position;
     }
 
-    // The drop point, unless the tool would close a way there. Then it is the nearest place on foot where it closes none, kept
-    // while that holds.
-    private Vector2 Park(BotDirector director, BotFootprint patch, Vector2 dropPoint)
+    // The drop point, unless the tool would close a way there. Then it is the nearest place that the bot can take the tool to
+    // where it closes none, kept while that holds. Null when a few looks have found none.
+    private Vector2? Park(BotDirector director, BotFootprint patch, Vector2 dropPoint)
     {
         if (parkingPlace is { } kept)
         {
@@ -181,14 +198,22 @@ internal sealed class BotMind(BotBody body)
         if (parkingSearches < ParkingSearches)
         {
             parkingSearches++;
-            if (director.TryFindParking(body.Position, body.Facing, patch, body.WidestCorridor, out var place, out facing))
+            var holder = body.Shape.CorridorRadius;
+            if (director.TryFindParking(body.Position, body.Facing, patch, holder, body.WidestCorridor, out var place, out facing))
                 (parkingPlace, parkingFacing) = (place, facing);
         }
 
-        return parkingPlace ?? dropPoint;
+        return parkingPlace;
     }
 
     private void ForgetParking() => (parkingPlace, parkingSearches) = (null, 0);
+
+    // A place that the bot cannot get to is no place for its tool: the next look starts from where it is stuck.
+    private void ForgetParkingPlace()
+    {
+        if (IsPuttingDown)
+            parkingPlace = null;
+    }
 
     /// <summary>Sets the stick and taps the buttons. True while the bot is on its way somewhere.</summary>
     private bool Act(BotDirector director)
@@ -238,6 +263,19 @@ internal sealed class BotMind(BotBody body)
 
     private bool IsPuttingDown => Order is { Action: BotAction.Interact, ToolId: BotOrder.NoTool };
 
+    private bool IsFetching => Order is { Action: BotAction.Interact, ToolId: not BotOrder.NoTool };
+
+    private static bool IsStillOpen(ReadOnlySpan<BotChore> chores, BotPlan plan)
+    {
+        foreach (var chore in chores)
+        {
+            if (chore.Work == plan.Work && chore.Key == plan.Key)
+                return !chore.IsUnreachable && chore.Amount > 0;
+        }
+
+        return false;
+    }
+
     // A tool that is not swept against the world turns with its holder on the spot, so it can be lined up to park.
     private bool IsTurningToPark => parkingPlace is not null
         && body.Tool is { Carry.SweptAgainstWorld: false }
@@ -248,8 +286,8 @@ internal sealed class BotMind(BotBody body)
         if (Order.Action != BotAction.Interact)
             return distance <= BotWorkCursor.WorkArriveMetres;
 
-        // A tool is put down only where it would close no way. Come to a place found for it the wrong way round, the bot
-        // looks again from there; at any other drop point, or after a few looks, it puts the tool down all the same.
+        // A tool is put down only where it would close no way. Come to its place and finding that it would close one there
+        // after all, the bot looks again from where it stands.
         if (IsPuttingDown)
         {
             if (distance > ReachMetres)
@@ -257,9 +295,7 @@ internal sealed class BotMind(BotBody body)
             if (body.ToolPatch is not { } patch
                 || !director.WouldShutOff(patch.Placed(body.Position, body.Facing), body.Position, body.WidestCorridor))
                 return true;
-            if (distance > BotWorkCursor.WorkArriveMetres || parkingSearches >= ParkingSearches)
-                return distance <= BotWorkCursor.WorkArriveMetres;
-            if (IsTurningToPark)
+            if (distance > BotWorkCursor.WorkArriveMetres || IsTurningToPark)
                 return false;
 
             parkingPlace = null;
@@ -305,9 +341,11 @@ internal sealed class BotMind(BotBody body)
                     GiveUp(director);
                 break;
             case BotRecoveryState.Reroute:
+                ForgetParkingPlace();
                 Escape(director, RerouteNearMetres, RerouteFarMetres);
                 break;
             case BotRecoveryState.Abandon:
+                ForgetParkingPlace();
                 GiveUp(director);
                 if (Recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
                     body.TryTapUse();

@@ -100,8 +100,14 @@ public sealed class BotDirector : Component, IEdgeGrassMap
         Yard.Navigation.WouldShutOff(footprint, holder, corridorRadius);
 
     public bool TryFindParking(
-        Vector2 from, Vector2 facing, BotFootprint patch, float corridorRadius, out Vector2 place, out Vector2 placeFacing) =>
-        Yard.Navigation.TryFindParking(from, facing, patch, corridorRadius, out place, out placeFacing);
+        Vector2 from,
+        Vector2 facing,
+        BotFootprint patch,
+        float holderRadius,
+        float corridorRadius,
+        out Vector2 place,
+        out Vector2 placeFacing) =>
+        Yard.Navigation.TryFindParking(from, facing, patch, holderRadius, corridorRadius, out place, out placeFacing);
 
     public bool TryStandPoint(Vector2 work, float reachMetres, float radius, out Vector2 stand) =>
         BotStandPoint.TryFind(Grid, work, reachMetres, radius, out stand);

@@ -59,12 +59,19 @@ internal sealed class BotNavigation(BotGroundProbe probe)
     public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius) =>
         detours?.Parking.WouldShutOff(footprint, holder, corridorRadius) ?? false;
 
-    /// <summary>The nearest place on foot to put a tool down, coming to it on foot, without shutting anything off.</summary>
+    /// <summary>The nearest place that the holder can come to to put a tool down without shutting anything off.</summary>
     public bool TryFindParking(
-        Vector2 from, Vector2 facing, BotFootprint patch, float corridorRadius, out Vector2 place, out Vector2 placeFacing)
+        Vector2 from,
+        Vector2 facing,
+        BotFootprint patch,
+        float holderRadius,
+        float corridorRadius,
+        out Vector2 place,
+        out Vector2 placeFacing)
     {
         (place, placeFacing) = (from, facing);
-        return detours?.Parking.TryFindPlace(from, facing, patch, corridorRadius, out place, out placeFacing) ?? false;
+        return detours?.Parking.TryFindPlace(from, facing, patch, holderRadius, corridorRadius, out place, out placeFacing)
+            ?? false;
     }
 
     public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;

@@ -64,15 +64,26 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
         || (corridorRadius > grid.BodyRadius && WouldShutOff(footprint, holder, Ready(machineRooms, corridorRadius)));
 
     /// <summary>
-    /// The nearest place on foot where a body could put that patch down, facing the way it came, on open ground and without
-    /// shutting anything off. The patch is in the body's own frame.
+    /// The nearest place that the holder can come to, where it could put that patch down, facing the way it came, on open
+    /// ground and without shutting anything off. The patch is in the holder's own frame.
     /// </summary>
+    /// <param name="holderRadius">
+    /// How wide a way the holder needs with the tool. A holder penned in where that does not fit looks as far as its body goes.
+    /// </param>
     public bool TryFindPlace(
-        Vector2 from, Vector2 facing, BotFootprint patch, float corridorRadius, out Vector2 place, out Vector2 placeFacing)
+        Vector2 from,
+        Vector2 facing,
+        BotFootprint patch,
+        float holderRadius,
+        float corridorRadius,
+        out Vector2 place,
+        out Vector2 placeFacing)
     {
         (place, placeFacing) = (from, facing);
         if (!grid.TryNearestWalkable(from, 0, out var start))
             return false;
+
+        var radius = grid.IsWalkable(start, holderRadius) ? holderRadius : 0;
 
         // First the cells in order of their distance on foot, with the way each is come to; then one test for each.
         candidates.Clear();
@@ -83,7 +94,7 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
         {
             foreach (var step in Steps)
             {
-                if (grid.IsWalkable(cell + step) && seen[grid.IndexOf(cell + step)] != stamp)
+                if (grid.IsWalkable(cell + step, radius) && seen[grid.IndexOf(cell + step)] != stamp)
                 {
                     Reach(cell + step);
                     candidates.Add((cell + step, new Vector2(step.X, step.Y)));

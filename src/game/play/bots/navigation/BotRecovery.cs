@@ -38,6 +38,7 @@ public sealed class BotRecovery(float recoverySeconds)
     private float turnedDegrees;
     private Vector2 nudgeFrom;
     private float? nudgeAt;
+    private bool isNudgeJudged;
     private int futileNudges;
     private int reroutes;
     private float rerouteWindowAt;
@@ -50,7 +51,7 @@ public sealed class BotRecovery(float recoverySeconds)
 
     public Vector2 Backwards { get; private set; }
 
-    /// <summary>Neither of the last two nudges moved the bot.</summary>
+    /// <summary>Neither of the last two nudges got the bot anywhere: each left it where it was, or it came straight back.</summary>
     public bool IsPinned => futileNudges >= NudgesToBePinned;
 
     /// <summary>How often a state was entered. Running is not counted.</summary>
@@ -97,10 +98,16 @@ public sealed class BotRecovery(float recoverySeconds)
             && (Vector2.Distance(from, position) >= ProgressMetres || turnedDegrees >= ProgressDegrees);
         Anchor(position, heading);
         if (hasProgressed)
+        {
             ForgetNudges();
-        else
-            Escalate(position, heading);
-        return !hasProgressed;
+            return false;
+        }
+
+        // A nudge that moved the bot, only for it to come back to the same stall, got it nowhere either.
+        if (nudgeAt is not null && !isNudgeJudged)
+            (futileNudges, isNudgeJudged) = (isAtTheStall ? futileNudges + 1 : 0, true);
+        Escalate(position, heading);
+        return true;
     }
 
     private void Escalate(Vector2 position, float heading)
@@ -124,7 +131,9 @@ public sealed class BotRecovery(float recoverySeconds)
         if (clock - nudgeAt < NudgeSeconds)
             return false;
 
-        futileNudges = Vector2.Distance(nudgeFrom, position) < PinnedMetres ? futileNudges + 1 : 0;
+        // One that moved the bot is judged by where it stalls next.
+        isNudgeJudged = Vector2.Distance(nudgeFrom, position) < PinnedMetres;
+        futileNudges += isNudgeJudged ? 1 : 0;
         State = BotRecoveryState.Running;
         Anchor(position, heading);
         return true;
