@@ -57,10 +57,15 @@ public sealed class RoomServer(TimeProvider time)
         sendable = Math.Clamp((long)((now - tickedAt).TotalSeconds * BytesSentPerSecond), LeastSentPerTick, MostSentPerTick);
         tickedAt = now;
 
-        // Those put off in the last tick go first, those who have had the least sent for them before the others.
-        List<Peer> waiting = [.. held.OrderBy(peer => peer.RecentlyCaused)];
-        held.Clear();
-        waiting.ForEach(peer => Serve(peer, now));
+        // Those put off in the last tick go first, those who have had the least sent for them before the others. Only a flood
+        // puts anybody off, so a quiet tick sorts nothing.
+        if (held.Count > 0)
+        {
+            List<Peer> waiting = [.. held.OrderBy(peer => peer.RecentlyCaused)];
+            held.Clear();
+            waiting.ForEach(peer => Serve(peer, now));
+        }
+
         foreach (var peer in peers)
         {
             if (peer.Held is null)
