@@ -4,8 +4,8 @@ using Yardvale.Harness;
 namespace Yardvale.Benchmarks;
 
 /// <summary>
-/// What a steady player takes home from a five-minute match against bots on each map, beside what the jobs pay for a minute
-/// of their clock. The player is a medium bot's brain on the local pawn.
+/// What a steady player takes home from a five-minute quick match against bots on each map, beside what the jobs pay for a
+/// minute of their clock. The player is a medium bot's brain on the local pawn, in the room that the menu's quick match hosts.
 /// </summary>
 internal sealed class MatchPayBenchmark : IBenchmark
 {
@@ -22,7 +22,7 @@ internal sealed class MatchPayBenchmark : IBenchmark
 
         for (var map = 0; map < MapCatalog.Count; map++)
         {
-            using var match = new BotMatch(map);
+            using var match = new BotMatch(map, room: MatchSetup.CreateDefault());
             var pawn = PawnRegistry.Local!.Require<MowerPlayerController>();
             pawn.SetCameraRig(null);
             pawn.Bind(pawn.ActorNumber, PawnControl.Bot);

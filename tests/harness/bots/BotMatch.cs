@@ -14,10 +14,13 @@ public sealed class BotMatch : TestGame
 
     /// <param name="seed">Decides who the bots are, and how good.</param>
     /// <param name="duration">Five minutes, as most players choose.</param>
-    public BotMatch(int mapIndex = MapCatalog.DefaultIndex, int seed = 0, MatchDuration duration = MatchDuration.FiveMinutes)
+    /// <param name="room">Seats, mode and teams; an eight-seat free-for-all unless given.</param>
+    public BotMatch(
+        int mapIndex = MapCatalog.DefaultIndex, int seed = 0, MatchDuration duration = MatchDuration.FiveMinutes,
+        MatchSetup? room = null)
     {
         var code = "BOTS" + (char)('A' + seed / 8) + (char)('A' + seed % 8);
-        FillARoom(this, TestRoom.DefaultSetup with { Code = code, MapIndex = (byte)mapIndex, Duration = duration });
+        FillARoom(this, (room ?? TestRoom.DefaultSetup) with { Code = code, MapIndex = (byte)mapIndex, Duration = duration });
         GameServices.Network!.StartMatch();
         RunUntil(() => GameServices.Match!.Phase == MatchPhase.Active && PawnRegistry.Local is not null);
         Bots = [.. GameServices.Bots!.Roster.Select(bot => new Bot(bot, new BotWatch(PawnOf(bot.Id)), []))];

@@ -46,7 +46,7 @@ public sealed class OneYardTests
             client.Do(() => GameServices.Network!.LeaveMatch());
         room.Settle();
 
-        Assert.All(earned, money => Assert.True(money > 1f));
+        Assert.All(earned, money => Assert.True(money > 0.5f));
         Assert.Equal(before.Zip(earned, (had, money) => had + (int)(money + 0.5f)), workers.Select(client => client.Clippings));
         Assert.All(room.Clients, client => Assert.DoesNotContain(
             client.Logged, line => line.Text.Contains("actor", StringComparison.OrdinalIgnoreCase)));
@@ -93,7 +93,7 @@ public sealed class OneYardTests
         Assert.All(both, game => game.Ask("leave"));
         Assert.All(both, game => game.Ask("wait 2"));
 
-        Assert.All(earned, money => Assert.True(money > 1f));
+        Assert.All(earned, money => Assert.True(money > 0.5f));
         Assert.Equal(
             before.Zip(earned, (had, money) => had + (int)(money + 0.5f)), both.Select(game => int.Parse(game.Ask("clippings"))));
         Assert.All(both, game => Assert.Equal("", game.Ask("errors")));

@@ -10,15 +10,19 @@ public sealed class EarningsTests : Garden
     public void A_long_stripe_climbs_the_streak_and_every_cent_is_popped()
     {
         var hud = RecordingHud.Register();
-        AddLawn(new(-2, 3), new(4, 15));
+        var lawn = AddLawn(new(-2, 3), new(4, 15));
         var player = AddPlayerWith(ToolKind.PushMower).StartEngine();
 
         player.DriveUntil(Heading.North, () => player.Position.Z > 17);
         Assert.Equal(240, player.Pawn.Owner.Require<PlayerStreak>().CellsInStreak);
         player.Wait(2.Seconds());
 
-        // Rows of four cells, 25 cents a row, with the row that reaches a tier already paid at it.
-        Assert.Equal((4 * 25 + 10 * 31 + 15 * 38 + 20 * 44 + 11 * 50) / 100f, GameServices.Score.LocalMoney, 0.1f);
+        // Rows of four cells: 4 at no streak, then 10, 15, 20 and 11 at each tier, the row that reaches a tier already paid at it.
+        // Each cut of a few cells is priced to the nearest cent on its own, which at a quarter of a Clipping a square metre
+        // comes to a few per cent in all.
+        var row = 4 * lawn.ProgressCellArea * lawn.ValuePerSquareMetre;
+        var clippings = row * (4 * 1 + 10 * 1.25f + 15 * 1.5f + 20 * 1.75f + 11 * 2);
+        Assert.Equal(clippings, GameServices.Score.LocalMoney, 0.04f * clippings);
         Assert.Equal(GameServices.Score.LocalMoney, hud.MoneyPops.Sum(), 0.001f);
         Assert.Equal([1.25f, 1.5f, 1.75f, 2], hud.StreakPops);
         Assert.Equal(1, player.Pawn.Owner.Require<PlayerStreak>().Multiplier);

@@ -29,7 +29,7 @@ public sealed class JobTests : Garden
         trimmer.Owner.Require<StringTrimmer>().SweepDegrees = 0;
         player.StartEngine().DriveUntil(Heading.North, () => player.Position.Z > 7).Park();
         Assert.Equal((16, 0), (director.Progress.TrimmedCells, lawn.StandingCells));
-        Assert.Equal(16 * 0.0625f * 1.5f, GameServices.Score.LocalMoney - wages, 0.07f);
+        Assert.Equal(16 * 0.0625f * lawn.ValuePerSquareMetre * 1.5f, GameServices.Score.LocalMoney - wages, 0.07f);
         Assert.True(path.Debris.Count > 10);
         Assert.False(director.IsFinished);
 
