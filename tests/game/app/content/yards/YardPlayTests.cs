@@ -68,7 +68,7 @@ public sealed class YardPlayTests : TestGame
     /// either rose bed, whichever side the player comes from and wherever the rim lets the player slide, leaves its ornaments whole.
     /// </summary>
     [Theory]
-    [InlineData(-6.4f, -2.4f)]
+    [InlineData(-6.1f, -2.1f)]
     [InlineData(1.1f, 1.2f)]
     public void A_trimmer_pushed_at_a_rose_bed_from_any_side_leaves_its_ornaments_whole(float x, float z)
     {
