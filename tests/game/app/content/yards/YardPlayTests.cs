@@ -18,7 +18,7 @@ public sealed class YardPlayTests : TestGame
         player.Drive(Heading.West, 8.Seconds());
 
         Assert.DoesNotContain(props, prop => prop.IsDestroyed);
-        Assert.InRange(player.Position.X, -3.2f, -2.2f);
+        Assert.InRange(player.Position.X, -2.8f, -1.8f);
         Assert.Contains(Stage.Scene.FindAll<ClippingSurface>(), surface => surface.Debris.Count > 0);
         var mown = Enumerable.Range(0, lawn.ProgressCells.Length).Where(cell => lawn.ProgressCells[cell] == GrassField.MownCell);
         Assert.NotEmpty(mown);
@@ -61,6 +61,48 @@ public sealed class YardPlayTests : TestGame
 
         // The bed, less the width of its edging.
         static bool IsOnTheBed(Vector3 point) => point.X is > 3.4f and < 10.2f && point.Z is > -1.4f and < 0.3f;
+    }
+
+    /// <summary>
+    /// A trimmer is held well out in front, so its head reaches over a bed's rim when the player is stopped there. Pushing it at
+    /// either rose bed, whichever side the player comes from and wherever the rim lets the player slide, leaves its ornaments whole.
+    /// </summary>
+    [Theory]
+    [InlineData(-6.1f, -2.1f)]
+    [InlineData(1.1f, 1.2f)]
+    public void A_trimmer_pushed_at_a_rose_bed_from_any_side_leaves_its_ornaments_whole(float x, float z)
+    {
+        var centre = new Vector3(x, 0, z);
+        var player = StartJob().TakeTool(ToolKind.Trimmer).WalkTo(new Vector3(4.5f, 0, -0.1f));
+        var props = Stage.Scene.FindAll<DestructibleProp>();
+        var struck = new List<float>();
+
+        var first = MathF.Round(BearingOf(player.Position) / 45) * 45;
+        for (var side = 0; side < 8; side++)
+        {
+            var bearing = first + side * 45;
+            GoRoundTo(bearing);
+            player.StartEngine().Drive(bearing + 180, 3.Seconds()).StopEngine();
+            if (props.Any(prop => prop.IsDestroyed))
+                struck.Add(bearing);
+            foreach (var prop in props)
+                prop.SetDestroyed(false, withBurst: false);
+        }
+
+        Assert.Empty(struck);
+
+        float BearingOf(Vector3 point) => Angles.YawOf((point - centre).Flat);
+        Vector3 Round(float bearing) => centre + 3.6f * Angles.Direction(bearing);
+
+        // Out from the rim, then round the bed a little at a time, never across it.
+        void GoRoundTo(float bearing)
+        {
+            var from = BearingOf(player.Position);
+            var turn = ((bearing - from) % 360 + 540) % 360 - 180;
+            var legs = (int)MathF.Ceiling(MathF.Abs(turn) / 40) + 1;
+            for (var leg = 0; leg <= legs; leg++)
+                player.WalkTo(Round(from + turn * leg / legs));
+        }
     }
 
     [Fact]
