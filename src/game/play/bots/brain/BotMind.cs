@@ -192,7 +192,12 @@ internal sealed class BotMind(BotBody body)
             ? dropPoint - body.Position
             : body.Facing;
         if (!director.WouldShutOff(patch.Placed(dropPoint, facing), dropPoint, body.WidestCorridor))
+        {
+            // A drop point away from the bot is kept as it goes: one looked for from a narrow way on the way there may close it.
+            if (Vector2.Distance(dropPoint, body.Position) > BotWorkCursor.WorkArriveMetres)
+                (parkingPlace, parkingFacing) = (dropPoint, facing);
             return dropPoint;
+        }
 
         // The search is costly, so it is made only a few times for each tool that is put down.
         if (parkingSearches < ParkingSearches)
