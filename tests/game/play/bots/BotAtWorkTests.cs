@@ -283,5 +283,25 @@ public sealed class BotAtWorkTests : Garden
         Assert.Equal(isPushed, hazards.Push.X < 0);
     }
 
+    [Fact]
+    public void A_bot_that_sets_out_for_a_tool_takes_it_though_the_way_round_a_wall_brings_it_nearer_another()
+    {
+        // The mower lies just behind a long wall, the lawn beyond it; the way round leads past a strip of edge grass.
+        AddBlock(new(-0.5f, 0, 5), new(41, 2, 0.3f));
+        AddBlock(new(-21, 0, 12), new(0.3f, 2, 14));
+        AddLawn(new(-6, 12), new(8, 6));
+        var mower = AddTool(ToolKind.PushMower, new(-2, 0, 7));
+        AddEdge(new(21, -5), new(8, 1.4f));
+        AddLawn(new(21, -5), new(8, 1.4f));
+        AddTool(ToolKind.Trimmer, new(25, 0, -3));
+        var bot = AddBot();
+        var taken = new List<CarriedTool?>();
+        bot.ToolChanged += taken.Add;
+
+        RunUntil(() => taken.Count > 0, 60.Seconds());
+
+        Assert.Equal([mower], taken);
+    }
+
     private MowerPlayerController AddBot() => AddPlayer(control: PawnControl.Bot, actor: BotRoster.FirstId).Pawn;
 }
