@@ -295,7 +295,8 @@ internal sealed class BotMind(BotBody body)
         // after all, the bot looks again from where it stands.
         if (IsPuttingDown)
         {
-            if (distance > ReachMetres)
+            // A place looked for away from the bot is gone to: short of it, the tool may still stand in the way.
+            if (distance > (parkingPlace is null ? ReachMetres : BotWorkCursor.WorkArriveMetres))
                 return false;
             if (body.ToolPatch is not { } patch
                 || !director.WouldShutOff(patch.Placed(body.Position, body.Facing), body.Position, body.WidestCorridor))
