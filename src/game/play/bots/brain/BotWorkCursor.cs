@@ -13,7 +13,6 @@ internal sealed class BotWorkCursor(BotBody body)
     private const float CloseInMetres = 1.5f;
     private const float FruitlessTidyingSeconds = 5;
     private const float TidyingSquareMetres = 3;
-    private const float LeanSeconds = 1.5f;
 
     // Patience is counted in turning, so that a slow machine has time to come round into its next lane.
     private const float FruitlessDegrees = 360;
@@ -27,7 +26,6 @@ internal sealed class BotWorkCursor(BotBody body)
     private float tidiedArea;
     private bool isTakingRunUp;
     private int? piecesLying;
-    private float? leaningSince;
 
     public Vector2 WorkPoint { get; private set; }
 
@@ -79,7 +77,7 @@ internal sealed class BotWorkCursor(BotBody body)
         if (!TryWorkPoint(director, plan, out var point, out var reachInto))
             return false;
 
-        (WorkPoint, StandPoint, leaningSince) = (point, reachInto ? StandPointFor(director, point) : point, null);
+        (WorkPoint, StandPoint) = (point, reachInto ? StandPointFor(director, point) : point);
         return true;
     }
 
@@ -129,17 +127,8 @@ internal sealed class BotWorkCursor(BotBody body)
     private bool IsPointFinished(BotWork work)
     {
         var isCut = work != BotWork.Blow && !BotDirector.IsStandingAt(WorkPoint, edgeGrass: work == BotWork.Trim);
-        if (!isTidyingUp && (StandPoint == WorkPoint || work == BotWork.Blow))
-            return isCut || IsAt(body.Position, StandPoint) || IsAt(body.HeadPoint, WorkPoint);
-
-        // Come to where it stands for a point, the bot leans the head of its tool onto the point before it moves on: on coming,
-        // the head points the way the bot came, and a cell at the foot of a hedge would be left for another visit.
         if (!isTidyingUp)
-        {
-            leaningSince ??= IsAt(body.Position, StandPoint) ? Clock.Time : null;
-            return isCut || IsAt(body.HeadPoint, WorkPoint) || Clock.Time - leaningSince >= LeanSeconds;
-        }
-
+            return isCut || IsAt(body.Position, StandPoint) || IsAt(body.HeadPoint, WorkPoint);
         return isTakingRunUp ? IsWithin(2 * WorkArriveMetres) : isCut || IsWithin(BotWorkPoints.TooCloseFor(body));
     }
 
