@@ -254,5 +254,54 @@ public sealed class BotAtWorkTests : Garden
         RunUntil(() => lawn.MownFraction > 0.1f, 15.Seconds());
     }
 
+    // The world stops a machine at any part of a parked tool, and a hand tool lies long and thin, its middle far from its ends.
+    [Theory]
+    [InlineData(ToolKind.Trimmer, 0.2f, true)]
+    [InlineData(ToolKind.Blower, 0.2f, true)]
+    [InlineData(ToolKind.Trimmer, 2, false)]
+    public void A_machine_s_head_is_pushed_off_a_parked_hand_tool_that_it_is_about_to_touch(
+        ToolKind kind, float gapMetres, bool isPushed)
+    {
+        AddLawn(new(-4, -4), new(8, 8));
+        var pawn = AddPlayer().Pawn;
+        pawn.GrabTool(AddTool(ToolKind.PushMower, default), seatImmediately: true);
+        Step();
+        var body = new BotBody(pawn);
+        body.BeginFrame(0);
+
+        // Lying across the way, with its nearer end that far to the right of the head.
+        var nearEnd = body.HeadPoint + new Vector2(gapMetres, 0);
+        var tool = AddTool(kind, default, Heading.East);
+        Step();
+        var ends = tool.ParkedCollider!.Bounds;
+        tool.Owner.SetPose(tool.Owner.Position + (nearEnd.X - ends.Min.X) * Vector3.Right + (nearEnd.Y - ends.Centre.Z) * Vector3.Forward, tool.Owner.Rotation);
+        Step();
+        var hazards = new BotHazards(body);
+
+        hazards.GatherHazards(director, body.Position + new Vector2(0, 10));
+
+        Assert.Equal(isPushed, hazards.Push.X < 0);
+    }
+
+    [Fact]
+    public void A_bot_that_sets_out_for_a_tool_takes_it_though_the_way_round_a_wall_brings_it_nearer_another()
+    {
+        // The mower lies just behind a long wall, the lawn beyond it; the way round leads past a strip of edge grass.
+        AddBlock(new(-0.5f, 0, 5), new(41, 2, 0.3f));
+        AddBlock(new(-21, 0, 12), new(0.3f, 2, 14));
+        AddLawn(new(-6, 12), new(8, 6));
+        var mower = AddTool(ToolKind.PushMower, new(-2, 0, 7));
+        AddEdge(new(21, -5), new(8, 1.4f));
+        AddLawn(new(21, -5), new(8, 1.4f));
+        AddTool(ToolKind.Trimmer, new(25, 0, -3));
+        var bot = AddBot();
+        var taken = new List<CarriedTool?>();
+        bot.ToolChanged += taken.Add;
+
+        RunUntil(() => taken.Count > 0, 60.Seconds());
+
+        Assert.Equal([mower], taken);
+    }
+
     private MowerPlayerController AddBot() => AddPlayer(control: PawnControl.Bot, actor: BotRoster.FirstId).Pawn;
 }

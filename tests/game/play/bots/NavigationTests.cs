@@ -80,6 +80,21 @@ public sealed class NavigationTests
         Assert.Equal([0, 3, 2, 1], Enum.GetValues<BotRecoveryState>().Select(recovery.Count));
     }
 
+    // Held front and back, as between a parked machine and a wall, a bot can get out only to one side.
+    [Fact]
+    public void A_bot_that_backing_off_gets_nowhere_is_nudged_to_one_side_and_then_the_other()
+    {
+        var recovery = new BotRecovery(recoverySeconds: 1);
+        var nudges = new List<Vector2>();
+        for (var step = 0; step < 300; step++)
+        {
+            if (recovery.Step(0.1f, isTravelling: true, Vector2.Zero, headingDegrees: 0) && recovery.State == BotRecoveryState.Nudge)
+                nudges.Add(Vector2.Round(recovery.Backwards));
+        }
+
+        Assert.Equal([new(0, -1), new(0, -1), new(1, 0), new(-1, 0), new(1, 0)], nudges.Take(5));
+    }
+
     [Fact]
     public void Turning_on_the_spot_is_progress()
     {

@@ -192,7 +192,12 @@ internal sealed class BotMind(BotBody body)
             ? dropPoint - body.Position
             : body.Facing;
         if (!director.WouldShutOff(patch.Placed(dropPoint, facing), dropPoint, body.WidestCorridor))
+        {
+            // A drop point away from the bot is kept as it goes: one looked for from a narrow way on the way there may close it.
+            if (Vector2.Distance(dropPoint, body.Position) > BotWorkCursor.WorkArriveMetres)
+                (parkingPlace, parkingFacing) = (dropPoint, facing);
             return dropPoint;
+        }
 
         // The search is costly, so it is made only a few times for each tool that is put down.
         if (parkingSearches < ParkingSearches)
@@ -290,7 +295,8 @@ internal sealed class BotMind(BotBody body)
         // after all, the bot looks again from where it stands.
         if (IsPuttingDown)
         {
-            if (distance > ReachMetres)
+            // A place looked for away from the bot is gone to: short of it, the tool may still stand in the way.
+            if (distance > (parkingPlace is null ? ReachMetres : BotWorkCursor.WorkArriveMetres))
                 return false;
             if (body.ToolPatch is not { } patch
                 || !director.WouldShutOff(patch.Placed(body.Position, body.Facing), body.Position, body.WidestCorridor))

@@ -118,8 +118,11 @@ public sealed class BotRecovery(float recoverySeconds)
         }
         else
         {
+            // Held front and back, as between a parked machine and a wall, a bot gets out only to one side: so once backing off
+            // has got it nowhere, it tries one side and then the other.
             State = BotRecoveryState.Nudge;
-            Backwards = -Angles.Direction(heading).XZ;
+            var back = -Angles.Direction(heading).XZ;
+            Backwards = !IsPinned ? back : futileNudges % 2 == 0 ? new Vector2(-back.Y, back.X) : new Vector2(back.Y, -back.X);
             (nudgeFrom, nudgeAt) = (position, clock);
         }
 
