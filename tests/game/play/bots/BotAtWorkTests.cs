@@ -303,41 +303,5 @@ public sealed class BotAtWorkTests : Garden
         Assert.Equal([mower], taken);
     }
 
-    // A blower stands well back from a piece, and a fence may hold it further back still, so that it never comes up to the piece.
-    [Fact]
-    public void A_blowing_bot_held_short_of_where_it_stands_for_a_piece_gives_the_chore_up()
-    {
-        var path = AddPath(new(-4, 4), new(8, 3));
-        path.Debris.Place(0, new ClippingDebris(1, new Vector3(0, 0.02f, 5.5f), 0, default, Value: 1));
-        AddBlock(new(0, 0, 5.5f), new(1.2f, 2, 1.2f));
-        var pawn = AddBot();
-        pawn.GrabTool(AddTool(ToolKind.Blower, default), seatImmediately: true);
-        RunUntil(() => director.IsNavigable, 10.Seconds());
-        pawn.Enabled = false;
-        var body = new BotBody(pawn);
-        body.BeginFrame(0);
-        var cursor = new BotWorkCursor(body);
-        var plan = new BotPlan(BotWork.Blow, BotChoreKeys.Surface(path.SurfaceId), new(0, 5.5f), 1, BotToolKind.Blower);
-        cursor.Begin(plan);
-        Assert.True(cursor.TryAdvance(director, plan));
-
-        // Held short of its place, on the far side of it from the piece.
-        var back = Vector2.Normalize(cursor.StandPoint - cursor.WorkPoint);
-        var held = cursor.StandPoint + 1.5f * back;
-        pawn.Owner.SetPose(new Vector3(held.X, 0, held.Y), pawn.Owner.Rotation);
-        Step();
-
-        var hasGivenUp = false;
-        for (var frame = 0; frame < 300 && !hasGivenUp; frame++)
-        {
-            body.BeginFrame(0.1f);
-            cursor.TryAdvance(director, plan);
-            hasGivenUp = cursor.HasWorkedInVain(plan, 0.1f);
-        }
-
-        Assert.True(hasGivenUp);
-        Assert.Equal(1, path.Debris.Count);
-    }
-
     private MowerPlayerController AddBot() => AddPlayer(control: PawnControl.Bot, actor: BotRoster.FirstId).Pawn;
 }

@@ -101,12 +101,10 @@ internal sealed class BotWorkCursor(BotBody body)
     {
         var lying = plan.Work == BotWork.Blow ? ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(plan.Key))?.Debris.Count : null;
 
-        // The clock starts when the bot is up to its work, and then runs until something gets done. Near where it stands for
-        // the work is up to it too: a blower stands well back from its point, and one held short of that place by a fence
-        // would otherwise blow at nothing for good.
+        // The clock starts when the bot is up to its work, and then runs until something gets done.
         if (body.CutArea > 0 || lying < piecesLying)
             fruitlessTimer = 0;
-        else if (fruitlessTimer > 0 || IsWithin(CloseIn) || hasWorkPoint && Vector2.Distance(body.Position, StandPoint) <= CloseIn)
+        else if (fruitlessTimer > 0 || IsWithin(CloseIn))
             fruitlessTimer += deltaSeconds;
         piecesLying = lying;
 
