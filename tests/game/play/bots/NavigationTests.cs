@@ -95,6 +95,34 @@ public sealed class NavigationTests
         Assert.Equal([new(0, -1), new(0, -1), new(1, 0), new(-1, 0), new(1, 0)], nudges.Take(5));
     }
 
+    // Shuffling about a spot, as along a wall, shows movement in every window; a nudge that only brings the bot back to shuffle
+    // there gets it nowhere either. Work done on the spot is progress.
+    [Theory]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, true, false, false)]
+    public void A_bot_that_moves_but_stays_on_one_spot_gives_the_chore_up(
+        bool standsFirst, bool isWorking, bool givesUp, bool isPinned)
+    {
+        var recovery = new BotRecovery(recoverySeconds: 1);
+        var (verdicts, pinned) = (new List<BotRecoveryState>(), false);
+        for (var step = 0; step < 150 && !verdicts.Contains(BotRecoveryState.Abandon); step++)
+        {
+            var round = standsFirst && step < 15 ? 0 : step / 29f * MathF.Tau;
+            var at = new Vector2(MathF.Cos(round), MathF.Sin(round)) * 0.5f;
+            if (isWorking && step % 10 == 0)
+                recovery.NoteWork();
+            if (!recovery.Step(0.1f, isTravelling: true, at, headingDegrees: 0) || recovery.State == BotRecoveryState.Running)
+                continue;
+
+            verdicts.Add(recovery.State);
+            pinned = recovery.IsPinned;
+        }
+
+        Assert.Equal(givesUp, verdicts.Contains(BotRecoveryState.Abandon));
+        Assert.Equal(isPinned, pinned);
+    }
+
     [Fact]
     public void Turning_on_the_spot_is_progress()
     {

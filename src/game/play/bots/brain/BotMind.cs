@@ -103,6 +103,8 @@ internal sealed class BotMind(BotBody body)
             Cursor.Pause();
         else if (IsWorking && Cursor.HasWorkedInVain(Plan, deltaSeconds))
             GiveUp(director, InVainSeconds);
+        if (IsWorking && Cursor.HasJustWorked)
+            Recovery.NoteWork();
 
         // Last, so that a nudge overrides the stick.
         Recover(director, deltaSeconds, isTravelling: Act(director));
