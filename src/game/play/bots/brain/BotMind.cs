@@ -27,9 +27,11 @@ internal sealed class BotMind(BotBody body)
     private const ulong SeedMultiplier = 2654435761;
 
     private readonly List<BotChore> visible = new(BotYard.ExpectedChores);
+    private readonly BotTrail trail = new();
     private float replanTimer;
     private bool isRefuelling;
     private Vector2? escapePoint;
+    private bool isRetracing;
     private float escapeTimer;
     private Vector2? parkingPlace;
     private Vector2 parkingFacing;
@@ -71,7 +73,8 @@ internal sealed class BotMind(BotBody body)
     public void Stop()
     {
         body.Controls.Release();
-        (Plan, Order, escapePoint) = (BotPlan.Idle, BotOrder.Wait, null);
+        (Plan, Order, escapePoint, isRetracing) = (BotPlan.Idle, BotOrder.Wait, null, false);
+        trail.Clear();
         ForgetParking();
         Recovery.Rest();
         Driver.DropRoute();
@@ -96,8 +99,12 @@ internal sealed class BotMind(BotBody body)
             Think(director);
 
         escapeTimer -= deltaSeconds;
-        if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
+        if (isRetracing)
+            Retrace();
+        else if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
             escapePoint = null;
+        else
+            trail.Note(body.Position, director.GridWithTools?.IsWalkable(body.Position) != false);
 
         if (!Order.WantsEngine)
             Cursor.Pause();
@@ -239,6 +246,10 @@ internal sealed class BotMind(BotBody body)
         {
             body.Controls.Move = Driver.DriveAt(Cursor.WorkPoint);
         }
+        else if (isRetracing)
+        {
+            body.Controls.Move = Driver.DriveAt(destination);
+        }
         else if (isTravelling && !isEscaping && IsPuttingDown && distance <= BotWorkCursor.WorkArriveMetres
             && IsTurningToPark)
         {
@@ -364,12 +375,32 @@ internal sealed class BotMind(BotBody body)
 
     private void Escape(BotDirector director, float nearMetres, float farMetres)
     {
+        // Off open ground every route out may run through a parked tool, so the bot goes back the way it came.
+        if (director.GridWithTools?.IsWalkable(body.Position) == false && trail.TryNextBack(body.Position, out var back))
+        {
+            (escapePoint, escapeTimer, isRetracing) = (back, EscapeSeconds, true);
+            Driver.DropRoute();
+            Reconsider();
+            return;
+        }
+
         var isFound = director.TryFindOpenGround(body.Position, nearMetres, farMetres, body.Shape.CorridorRadius, out var open)
             || director.TryFindOpenGround(body.Position, nearMetres, farMetres, body.Shape.BodyRadius, out open);
         escapePoint = isFound ? open : null;
         escapeTimer = EscapeSeconds;
         Driver.DropRoute();
         Reconsider();
+    }
+
+    private void Retrace()
+    {
+        if (escapeTimer > 0 && trail.TryNextBack(body.Position, out var back))
+        {
+            escapePoint = back;
+            return;
+        }
+
+        (escapePoint, isRetracing) = (null, false);
     }
 
     private void GiveUp(BotDirector director, float seconds = BotUnreachableRing.HoldSeconds)
