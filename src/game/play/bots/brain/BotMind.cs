@@ -368,15 +368,18 @@ internal sealed class BotMind(BotBody body)
                 GiveUp(director);
                 if (Recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
                     body.TryTapUse();
-                Escape(director, AbandonNearMetres, AbandonFarMetres);
+                Escape(director, AbandonNearMetres, AbandonFarMetres, mayRetrace: true);
                 break;
         }
     }
 
-    private void Escape(BotDirector director, float nearMetres, float farMetres)
+    private void Escape(BotDirector director, float nearMetres, float farMetres, bool mayRetrace = false)
     {
-        // Off open ground every route out may run through a parked tool, so the bot goes back the way it came.
-        if (director.GridWithTools?.IsWalkable(body.Position) == false && trail.TryNextBack(body.Position, out var back))
+        // Off open ground every route out may run through a parked tool: so once a new route has not got the bot out, it goes
+        // back the way it came.
+        if (mayRetrace
+            && director.GridWithTools?.IsWalkable(body.Position) == false
+            && trail.TryNextBack(body.Position, out var back))
         {
             (escapePoint, escapeTimer, isRetracing) = (back, EscapeSeconds, true);
             Driver.DropRoute();
