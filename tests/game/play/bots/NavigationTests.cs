@@ -95,6 +95,58 @@ public sealed class NavigationTests
         Assert.Equal([new(0, -1), new(0, -1), new(1, 0), new(-1, 0), new(1, 0)], nudges.Take(5));
     }
 
+    // Shuffling about a spot, as along a wall, shows movement in every window; a nudge that only brings the bot back to shuffle
+    // there gets it nowhere either. Work done on the spot is progress.
+    [Theory]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, true, false, false)]
+    public void A_bot_that_moves_but_stays_on_one_spot_gives_the_chore_up(
+        bool standsFirst, bool isWorking, bool givesUp, bool isPinned)
+    {
+        var recovery = new BotRecovery(recoverySeconds: 1);
+        var (verdicts, pinned) = (new List<BotRecoveryState>(), false);
+        for (var step = 0; step < 150 && !verdicts.Contains(BotRecoveryState.Abandon); step++)
+        {
+            var round = standsFirst && step < 15 ? 0 : step / 29f * MathF.Tau;
+            var at = new Vector2(MathF.Cos(round), MathF.Sin(round)) * 0.5f;
+            if (isWorking && step % 10 == 0)
+                recovery.NoteWork();
+            if (!recovery.Step(0.1f, isTravelling: true, at, headingDegrees: 0) || recovery.State == BotRecoveryState.Running)
+                continue;
+
+            verdicts.Add(recovery.State);
+            pinned = recovery.IsPinned;
+        }
+
+        Assert.Equal(givesUp, verdicts.Contains(BotRecoveryState.Abandon));
+        Assert.Equal(isPinned, pinned);
+    }
+
+    // In round a corner off open ground and on into a pocket: the way back out is the same way, corner and all, to the last
+    // place on open ground; what came before that is no part of it.
+    [Fact]
+    public void A_bot_goes_back_out_of_a_pocket_the_way_it_came_in()
+    {
+        var trail = new BotTrail();
+        var way = new List<(Vector2 At, bool IsOpen)>();
+        for (var step = 0; step <= 30; step++)
+            way.Add((new(step / 10f - 3, 0), step < 20));
+        for (var step = 1; step <= 20; step++)
+            way.Add((new(0, step / 10f), false));
+        foreach (var (at, isOpen) in way)
+            trail.Note(at, isOpen);
+
+        var back = new List<Vector2>();
+        for (var at = way[^1].At; trail.TryNextBack(at, out var next); at = next)
+            back.Add(next);
+
+        Assert.All(back.Zip(back.Skip(1)), leg => Assert.InRange(Vector2.Distance(leg.First, leg.Second), 0.3f, 0.55f));
+        Assert.Contains(back, point => Vector2.Distance(point, Vector2.Zero) < 0.3f);
+        Assert.True(Vector2.Distance(back[^1], new(-1.1f, 0)) < 0.15f, $"The way back ended at {back[^1]}.");
+        Assert.True(back.Select(point => point.Y).SequenceEqual(back.Select(point => point.Y).OrderDescending()));
+    }
+
     [Fact]
     public void Turning_on_the_spot_is_progress()
     {

@@ -27,9 +27,11 @@ internal sealed class BotMind(BotBody body)
     private const ulong SeedMultiplier = 2654435761;
 
     private readonly List<BotChore> visible = new(BotYard.ExpectedChores);
+    private readonly BotTrail trail = new();
     private float replanTimer;
     private bool isRefuelling;
     private Vector2? escapePoint;
+    private bool isRetracing;
     private float escapeTimer;
     private Vector2? parkingPlace;
     private Vector2 parkingFacing;
@@ -71,7 +73,8 @@ internal sealed class BotMind(BotBody body)
     public void Stop()
     {
         body.Controls.Release();
-        (Plan, Order, escapePoint) = (BotPlan.Idle, BotOrder.Wait, null);
+        (Plan, Order, escapePoint, isRetracing) = (BotPlan.Idle, BotOrder.Wait, null, false);
+        trail.Clear();
         ForgetParking();
         Recovery.Rest();
         Driver.DropRoute();
@@ -96,13 +99,19 @@ internal sealed class BotMind(BotBody body)
             Think(director);
 
         escapeTimer -= deltaSeconds;
-        if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
+        if (isRetracing)
+            Retrace();
+        else if (escapePoint is { } escape && (escapeTimer <= 0 || Vector2.Distance(body.Position, escape) <= EscapeArriveMetres))
             escapePoint = null;
+        else
+            trail.Note(body.Position, director.GridWithTools?.IsWalkable(body.Position) != false);
 
         if (!Order.WantsEngine)
             Cursor.Pause();
         else if (IsWorking && Cursor.HasWorkedInVain(Plan, deltaSeconds))
             GiveUp(director, InVainSeconds);
+        if (IsWorking && Cursor.HasJustWorked)
+            Recovery.NoteWork();
 
         // Last, so that a nudge overrides the stick.
         Recover(director, deltaSeconds, isTravelling: Act(director));
@@ -237,6 +246,10 @@ internal sealed class BotMind(BotBody body)
         {
             body.Controls.Move = Driver.DriveAt(Cursor.WorkPoint);
         }
+        else if (isRetracing)
+        {
+            body.Controls.Move = Driver.DriveAt(destination);
+        }
         else if (isTravelling && !isEscaping && IsPuttingDown && distance <= BotWorkCursor.WorkArriveMetres
             && IsTurningToPark)
         {
@@ -355,19 +368,42 @@ internal sealed class BotMind(BotBody body)
                 GiveUp(director);
                 if (Recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
                     body.TryTapUse();
-                Escape(director, AbandonNearMetres, AbandonFarMetres);
+                Escape(director, AbandonNearMetres, AbandonFarMetres, mayRetrace: true);
                 break;
         }
     }
 
-    private void Escape(BotDirector director, float nearMetres, float farMetres)
+    private void Escape(BotDirector director, float nearMetres, float farMetres, bool mayRetrace = false)
     {
+        // Off open ground every route out may run through a parked tool: so once a new route has not got the bot out, it goes
+        // back the way it came.
+        if (mayRetrace
+            && director.GridWithTools?.IsWalkable(body.Position) == false
+            && trail.TryNextBack(body.Position, out var back))
+        {
+            (escapePoint, escapeTimer, isRetracing) = (back, EscapeSeconds, true);
+            Driver.DropRoute();
+            Reconsider();
+            return;
+        }
+
         var isFound = director.TryFindOpenGround(body.Position, nearMetres, farMetres, body.Shape.CorridorRadius, out var open)
             || director.TryFindOpenGround(body.Position, nearMetres, farMetres, body.Shape.BodyRadius, out open);
         escapePoint = isFound ? open : null;
         escapeTimer = EscapeSeconds;
         Driver.DropRoute();
         Reconsider();
+    }
+
+    private void Retrace()
+    {
+        if (escapeTimer > 0 && trail.TryNextBack(body.Position, out var back))
+        {
+            escapePoint = back;
+            return;
+        }
+
+        (escapePoint, isRetracing) = (null, false);
     }
 
     private void GiveUp(BotDirector director, float seconds = BotUnreachableRing.HoldSeconds)

@@ -27,6 +27,9 @@ internal sealed class BotWorkCursor(BotBody body)
     private bool isTakingRunUp;
     private int? piecesLying;
 
+    /// <summary>The last frame's work cut grass, or swept some of the pieces lying on the chore's ground.</summary>
+    public bool HasJustWorked { get; private set; }
+
     public Vector2 WorkPoint { get; private set; }
 
     public Vector2 StandPoint { get; private set; }
@@ -102,7 +105,8 @@ internal sealed class BotWorkCursor(BotBody body)
         var lying = plan.Work == BotWork.Blow ? ClippingSurfaceRegistry.Of(BotChoreKeys.SurfaceOf(plan.Key))?.Debris.Count : null;
 
         // The clock starts when the bot is up to its work, and then runs until something gets done.
-        if (body.CutArea > 0 || lying < piecesLying)
+        HasJustWorked = body.CutArea > 0 || lying < piecesLying;
+        if (HasJustWorked)
             fruitlessTimer = 0;
         else if (fruitlessTimer > 0 || IsWithin(CloseIn))
             fruitlessTimer += deltaSeconds;

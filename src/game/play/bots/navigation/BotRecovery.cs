@@ -12,7 +12,8 @@ public enum BotRecoveryState
 
 /// <summary>
 /// Notices that a travelling bot is getting nowhere, and answers in steps that grow with the trouble: a nudge backwards, a new
-/// route from open ground, and in the end giving the chore up.
+/// route from open ground, and in the end giving the chore up. One that stays on a spot a couple of metres wide for long,
+/// getting nothing done, gives the chore up at once, however it shuffles, slides along a wall or comes back after each nudge.
 /// </summary>
 public sealed class BotRecovery(float recoverySeconds)
 {
@@ -29,6 +30,9 @@ public sealed class BotRecovery(float recoverySeconds)
     private const float RerouteWindowSeconds = 20;
     private const int ReroutesBeforeAbandon = 3;
     private const int StateCount = 4;
+    private const float SpotMetres = 2;
+    private const float SpotSeconds = 8;
+    private const float SpotTurnDegrees = 360;
 
     private readonly int[] counts = new int[StateCount];
     private float clock;
@@ -42,6 +46,12 @@ public sealed class BotRecovery(float recoverySeconds)
     private int futileNudges;
     private int reroutes;
     private float rerouteWindowAt;
+    private Vector2? spot;
+    private float spotAt;
+    private float spotHeading;
+    private float spotTurn;
+    private int spotNudges;
+    private bool isHeldFast;
 
     /// <summary>How long a bot has to show progress in.</summary>
     public float WindowSeconds { get => MathF.Max(field, BotSkill.MinRecoverySeconds); set; } = recoverySeconds;
@@ -51,8 +61,11 @@ public sealed class BotRecovery(float recoverySeconds)
 
     public Vector2 Backwards { get; private set; }
 
-    /// <summary>Neither of the last two nudges got the bot anywhere: each left it where it was, or it came straight back.</summary>
-    public bool IsPinned => futileNudges >= NudgesToBePinned;
+    /// <summary>
+    /// Neither of the last two nudges got the bot anywhere: each left it where it was, or it came straight back. Or it was held
+    /// on one spot for long, nudges and all.
+    /// </summary>
+    public bool IsPinned => futileNudges >= NudgesToBePinned || isHeldFast;
 
     /// <summary>How often a state was entered. Running is not counted.</summary>
     public int Count(BotRecoveryState of) => (uint)of < StateCount ? counts[(int)of] : 0;
@@ -62,18 +75,29 @@ public sealed class BotRecovery(float recoverySeconds)
     {
         (State, anchor) = (BotRecoveryState.Running, null);
         ForgetNudges();
+        ForgetSpot();
     }
+
+    /// <summary>Work got done: wherever the bot is, it is not held there.</summary>
+    public void NoteWork() => ForgetSpot();
 
     /// <summary>True when there is something to act on: a new state, or the end of a nudge.</summary>
     public bool Step(float deltaSeconds, bool isTravelling, Vector2 position, float headingDegrees)
     {
         clock += MathF.Max(deltaSeconds, 0);
+        isHeldFast = false;
         if (State == BotRecoveryState.Nudge)
+        {
+            KeepSpot(position, headingDegrees);
             return StepNudge(position, headingDegrees);
+        }
 
         State = BotRecoveryState.Running;
         if (isTravelling)
+        {
+            KeepSpot(position, headingDegrees);
             return StepWindow(position, headingDegrees);
+        }
 
         Rest();
         return false;
@@ -91,6 +115,15 @@ public sealed class BotRecovery(float recoverySeconds)
         turnedDegrees = MathF.Max(turnedDegrees, MathF.Abs(Angles.Between(anchorHeading, heading)));
         if (clock - anchorAt < WindowSeconds)
             return false;
+
+        // Sliding to and fro along a wall, or nudged off a stall only to come back to it, moves the bot each time, but not off
+        // the spot: so long there gets it nowhere.
+        if (clock - spotAt >= SpotSeconds)
+        {
+            Anchor(position, heading);
+            Hold(position, heading);
+            return true;
+        }
 
         // Walking back into the same obstacle after a nudge is movement, but no progress.
         var isAtTheStall = clock - nudgeAt <= NudgeWindowSeconds && Vector2.Distance(nudgeFrom, position) < SameStallMetres;
@@ -124,6 +157,7 @@ public sealed class BotRecovery(float recoverySeconds)
             var back = -Angles.Direction(heading).XZ;
             Backwards = !IsPinned ? back : futileNudges % 2 == 0 ? new Vector2(-back.Y, back.X) : new Vector2(back.Y, -back.X);
             (nudgeFrom, nudgeAt) = (position, clock);
+            spotNudges++;
         }
 
         counts[(int)State]++;
@@ -141,6 +175,26 @@ public sealed class BotRecovery(float recoverySeconds)
         Anchor(position, heading);
         return true;
     }
+
+    private void Hold(Vector2 position, float heading)
+    {
+        (State, isHeldFast, nudgeAt) = (BotRecoveryState.Abandon, spotNudges > 0, null);
+        (reroutes, rerouteWindowAt) = (0, clock);
+        counts[(int)State]++;
+        ForgetSpot();
+        KeepSpot(position, heading);
+    }
+
+    // Turning all the way round is progress, even on the spot; a heading that swings to and fro nets to nothing.
+    private void KeepSpot(Vector2 position, float heading)
+    {
+        spotTurn += Angles.Between(spotHeading, heading);
+        spotHeading = heading;
+        if (spot is not { } at || Vector2.Distance(at, position) > SpotMetres || MathF.Abs(spotTurn) >= SpotTurnDegrees)
+            (spot, spotAt, spotTurn, spotNudges) = (position, clock, 0, 0);
+    }
+
+    private void ForgetSpot() => spot = null;
 
     private void Reroute()
     {
