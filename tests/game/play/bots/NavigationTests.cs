@@ -151,7 +151,7 @@ public sealed class NavigationTests
         var grid = Grid(cell => !IsOpen(cell));
         var patch = new BotFootprint(new(0, 1.3f), Vector2.UnitY, new(0.43f, 0.65f));
 
-        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, 0.5f, out var place, out var way));
+        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, 0.5f, 0, out var place, out var way));
         Assert.False(new BotParking(grid, grid).WouldShutOff(patch.Placed(place, way), place, 0.5f));
         Assert.True(place.X is < 4.5f or > 7.5f, $"{place} is in the corridor.");
     }

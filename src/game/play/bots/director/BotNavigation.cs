@@ -56,8 +56,8 @@ internal sealed class BotNavigation(BotGroundProbe probe)
         TryFindPath(detours?.MarkedGrid(), from, to, shape, into) || TryFindPath(Grid, from, to, shape, into);
 
     /// <summary>Whether a tool put down there would shut off some of the yard from the rest, with the tools parked now.</summary>
-    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius) =>
-        detours?.Parking.WouldShutOff(footprint, holder, corridorRadius) ?? false;
+    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius, float turnRadius = 0) =>
+        detours?.Parking.WouldShutOff(footprint, holder, corridorRadius, turnRadius) ?? false;
 
     /// <summary>The nearest place that the holder can come to to put a tool down without shutting anything off.</summary>
     public bool TryFindParking(
@@ -66,11 +66,12 @@ internal sealed class BotNavigation(BotGroundProbe probe)
         BotFootprint patch,
         float holderRadius,
         float corridorRadius,
+        float turnRadius,
         out Vector2 place,
         out Vector2 placeFacing)
     {
         (place, placeFacing) = (from, facing);
-        return detours?.Parking.TryFindPlace(from, facing, patch, holderRadius, corridorRadius, out place, out placeFacing)
+        return detours?.Parking.TryFindPlace(from, facing, patch, holderRadius, corridorRadius, turnRadius, out place, out placeFacing)
             ?? false;
     }
 
