@@ -71,8 +71,8 @@ internal sealed class BotNavigation(BotGroundProbe probe)
         out Vector2 placeFacing)
     {
         (place, placeFacing) = (from, facing);
-        return detours?.Parking.TryFindPlace(from, facing, patch, holderRadius, corridorRadius, turnRadius, out place, out placeFacing)
-            ?? false;
+        return detours?.Parking.TryFindPlace(
+            from, facing, patch, holderRadius, corridorRadius, turnRadius, out place, out placeFacing) ?? false;
     }
 
     public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;
