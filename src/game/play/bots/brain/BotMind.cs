@@ -228,7 +228,9 @@ internal sealed class BotMind(BotBody body)
     private bool WouldShutOff(BotDirector director, BotFootprint placed, Vector2 holder) =>
         director.WouldShutOff(placed, holder, body.WidestCorridor, parkingTurn);
 
-    private void ForgetParking() => (parkingPlace, parkingSearches, parkingTurn) = (null, 0, body.WidestTurn);
+    // A machine is put down where it could be driven to, out of the way as any other; a hand tool is carried anywhere.
+    private void ForgetParking() => (parkingPlace, parkingSearches, parkingTurn) =
+        (null, 0, body.Tool is { Carry.SweptAgainstWorld: false } ? body.WidestTurn : 0);
 
     // A place that the bot cannot get to is no place for its tool: the next look starts from where it is stuck.
     private void ForgetParkingPlace()
