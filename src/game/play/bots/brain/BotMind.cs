@@ -22,6 +22,7 @@ internal sealed class BotMind(BotBody body)
     private const float EscapeArriveMetres = 1;
     private const float EscapeSeconds = 4;
     private const int ParkingSearches = 3;
+    private const float TightToolMetres = 0.5f;
     private const float LineUpDegrees = 15;
     private const float InVainSeconds = 25;
     private const ulong SeedMultiplier = 2654435761;
@@ -85,7 +86,7 @@ internal sealed class BotMind(BotBody body)
         body.MeasureShape();
         ForgetParking();
         Cursor.ForgetProgress();
-        Driver.DropRoute();
+        Driver.OnToolChanged();
     }
 
     public void Step(BotDirector director, float deltaSeconds, bool mayReplan)
@@ -367,15 +368,33 @@ internal sealed class BotMind(BotBody body)
                 break;
             case BotRecoveryState.Reroute:
                 ForgetParkingPlace();
+                KeepWideOfToolsInTheWay();
                 Escape(director, RerouteNearMetres, RerouteFarMetres);
                 break;
             case BotRecoveryState.Abandon:
                 ForgetParkingPlace();
+                KeepWideOfToolsInTheWay();
                 GiveUp(director);
                 if (Recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
                     body.TryTapUse();
                 Escape(director, AbandonNearMetres, AbandonFarMetres);
                 break;
+        }
+    }
+
+    // A machine's route keeps its body clear of a parked tool, not the tool that it pushes ahead when it turns: so a parked tool
+    // beside a bend can stop it there however often it tries again.
+    private void KeepWideOfToolsInTheWay()
+    {
+        if (body.Tool is not { Carry.SweptAgainstWorld: true })
+            return;
+
+        var reach = body.Shape.TurnClearance + TightToolMetres;
+        foreach (var tool in CarriedTool.All)
+        {
+            if (tool is { IsHeld: false, ParkedCollider: { } collider }
+                && collider.Bounds.DistanceSquaredTo(body.Position.AtHeight(collider.Bounds.Centre.Y)) <= reach * reach)
+                Driver.KeepWideOf(tool);
         }
     }
 

@@ -88,6 +88,10 @@ public sealed class BotDirector : Component, IEdgeGrassMap
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
         Yard.Navigation.TryFindPath(from, to, shape, into);
 
+    public bool TryFindPath(
+        Vector2 from, Vector2 to, BotAgentShape shape, IReadOnlyList<CarriedTool> keptWideOf, List<Vector2> into) =>
+        Yard.Navigation.TryFindPath(from, to, shape, keptWideOf, into);
+
     public float ClearanceAt(Vector2 point) => Grid?.ClearanceAt(point) ?? 0;
 
     public bool TryFindOpenGround(Vector2 from, float minMetres, float maxMetres, float radius, out Vector2 point)

@@ -55,6 +55,15 @@ internal sealed class BotNavigation(BotGroundProbe probe)
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
         TryFindPath(detours?.MarkedGrid(), from, to, shape, into) || TryFindPath(Grid, from, to, shape, into);
 
+    /// <summary>
+    /// As <see cref="TryFindPath(Vector2, Vector2, BotAgentShape, List{Vector2})"/>, but first a way that keeps as far from
+    /// those tools as the bot sweeps when it turns on the spot.
+    /// </summary>
+    public bool TryFindPath(
+        Vector2 from, Vector2 to, BotAgentShape shape, IReadOnlyList<CarriedTool> keptWideOf, List<Vector2> into) =>
+        (keptWideOf.Count > 0 && TryFindPath(detours?.WidenedGrid(keptWideOf, shape.TurnClearance), from, to, shape, into))
+        || TryFindPath(from, to, shape, into);
+
     /// <summary>Whether a tool put down there would shut off some of the yard from the rest, with the tools parked now.</summary>
     public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius, float turnRadius = 0) =>
         detours?.Parking.WouldShutOff(footprint, holder, corridorRadius, turnRadius) ?? false;
