@@ -236,6 +236,48 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
+    public void A_bot_whose_tank_runs_dry_refuels_at_the_pad_nearest_on_foot()
+    {
+        // The pad that is nearer as the crow flies lies behind a long wall, and the way round it leads away from the other.
+        AddBlock(new(-16, 0, 3), new(48, 2, 0.3f));
+        AddFuelPad(new(0, 0, 5));
+        AddFuelPad(new(-9, 0, 0));
+        AddLawn(new(-6, -12), new(12, 24));
+        var mower = AddTool(ToolKind.PushMower, default);
+        var bot = AddBot();
+        bot.GrabTool(mower, seatImmediately: true);
+        mower.Fuel!.Burn(0.95f * mower.Fuel.CapacitySeconds);
+
+        RunUntil(() => mower.Fuel.Fill01 >= 0.9f, 60.Seconds());
+
+        Assert.True(Vector2.Distance(bot.Owner.Position.XZ, new(-9, 0)) < 3, $"It filled up at {bot.Owner.Position.XZ}.");
+    }
+
+    // Two ways between the halves of a yard, each three metres wide: a short one with a trimmer parked in one half of it, which
+    // leaves a mower room to pass but not to turn, and a long one that may be sealed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_machine_s_route_kept_wide_of_a_parked_tool_goes_the_other_way_round_unless_there_is_none(bool isSealed)
+    {
+        AddBlock(new(-15.75f, 0, 0), new(28.5f, 2, 0.3f));
+        AddBlock(new(4.75f, 0, 0), new(6.5f, 2, 0.3f));
+        AddBlock(new(20.5f, 0, 0), new(19, 2, 0.3f));
+        if (isSealed)
+            AddBlock(new(9.5f, 0, 0), new(3, 2, 0.3f));
+        AddLawn(new(-8, -6), new(16, 12));
+        var trimmer = AddTool(ToolKind.Trimmer, new(1, 0, 0));
+        AddBot();
+        RunUntil(() => director.IsNavigable);
+        var mower = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, new(0, 1.42f), 0, new(0.44f, 0.5f), 210, 3);
+        var path = new List<Vector2>();
+
+        Assert.True(director.TryFindPath(new(0, -4), new(0, 4), mower, [trimmer], path));
+
+        Assert.Equal(!isSealed, path.Exists(point => point.X > 7));
+    }
+
+    [Fact]
     public void A_bot_that_carries_nothing_turns_from_a_hedge_it_faces_rather_than_backing_straight_off_it()
     {
         AddLawn(new(-4, -10), new(8, 6));
