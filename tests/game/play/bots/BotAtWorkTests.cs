@@ -235,24 +235,6 @@ public sealed class BotAtWorkTests : Garden
         Assert.True(parkedAt.Count == 0, $"The ride-on was left in the corridor, at {string.Join(", ", parkedAt)}.");
     }
 
-    [Fact]
-    public void A_bot_whose_tank_runs_dry_refuels_at_the_pad_nearest_on_foot()
-    {
-        // The pad that is nearer as the crow flies lies behind a long wall, and the way round it leads away from the other.
-        AddBlock(new(-16, 0, 3), new(48, 2, 0.3f));
-        AddFuelPad(new(0, 0, 5));
-        AddFuelPad(new(-9, 0, 0));
-        AddLawn(new(-6, -12), new(12, 24));
-        var mower = AddTool(ToolKind.PushMower, default);
-        var bot = AddBot();
-        bot.GrabTool(mower, seatImmediately: true);
-        mower.Fuel!.Burn(0.95f * mower.Fuel.CapacitySeconds);
-
-        RunUntil(() => mower.Fuel.Fill01 >= 0.9f, 60.Seconds());
-
-        Assert.True(Vector2.Distance(bot.Owner.Position.XZ, new(-9, 0)) < 3, $"It filled up at {bot.Owner.Position.XZ}.");
-    }
-
     // Two ways between the halves of a yard, each three metres wide: a short one with a trimmer parked in one half of it, which
     // leaves a mower room to pass but not to turn, and a long one that may be sealed.
     [Theory]

@@ -28,11 +28,8 @@ internal sealed class BotMind(BotBody body)
     private const ulong SeedMultiplier = 2654435761;
 
     private readonly List<BotChore> visible = new(BotYard.ExpectedChores);
-    private readonly Vector2[] fuelStop = new Vector2[1];
-    private readonly List<Vector2> fuelRoute = new(32);
     private float replanTimer;
     private bool isRefuelling;
-    private bool hasFuelStop;
     private Vector2? escapePoint;
     private float escapeTimer;
     private Vector2? parkingPlace;
@@ -138,7 +135,7 @@ internal sealed class BotMind(BotBody body)
         isRefuelling = BotOrders.IsRefuelling(self, isRefuelling);
         if (isRefuelling)
             self = self with { Fill01 = 0 };
-        Order = BotOrders.Resolve(plan, self, director.Tools, FuelStops(director), DropPoint(director));
+        Order = BotOrders.Resolve(plan, self, director.Tools, director.FuelStops, DropPoint(director));
         if (!IsPuttingDown || body.ToolPatch is not { } patch)
             return;
 
@@ -152,36 +149,6 @@ internal sealed class BotMind(BotBody body)
         Order = BotOrder.Wait;
         ForgetParking();
         GiveUp(director);
-    }
-
-    // The fuel stop that is nearest on foot, kept until the tank is full: as the crow flies, the one across a maze may seem the
-    // nearer, and the choice may turn back and forth as the bot goes.
-    private ReadOnlySpan<Vector2> FuelStops(BotDirector director)
-    {
-        if (!isRefuelling || body.Tool is null || director.FuelStops.Length < 2)
-        {
-            hasFuelStop = false;
-            return director.FuelStops;
-        }
-
-        if (hasFuelStop && director.FuelStops.Contains(fuelStop[0]))
-            return fuelStop;
-
-        var least = float.PositiveInfinity;
-        foreach (var stop in director.FuelStops)
-        {
-            if (!director.TryFindPath(body.Position, stop, body.Shape, fuelRoute))
-                continue;
-
-            var (metres, from) = (0f, body.Position);
-            foreach (var point in fuelRoute)
-                (metres, from) = (metres + Vector2.Distance(from, point), point);
-            if (metres < least)
-                (least, fuelStop[0]) = (metres, stop);
-        }
-
-        hasFuelStop = least < float.PositiveInfinity;
-        return hasFuelStop ? fuelStop : director.FuelStops;
     }
 
     // This bot's own copy of the chores, each stamped with what the others are doing.
