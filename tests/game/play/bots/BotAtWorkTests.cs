@@ -202,6 +202,64 @@ public sealed class BotAtWorkTests : Garden
     }
 
     [Fact]
+    public void A_bot_that_finds_nowhere_to_put_its_machine_down_that_closes_no_way_keeps_it_however_often_it_looks()
+    {
+        // A corridor that a parked ride-on fills, with a room behind it, and at either end a gap that a body gets through and the
+        // ride-on does not. Beyond the far gap lies edge grass, and the trimmer for it; in the room, a blower with nothing to do.
+        // The gaps are centred on a column of the half-metre grid, so that a body's cells run through them.
+        AddBlock(new(-3.95f, 0, 8), new(5, 2, 13));
+        AddBlock(new(4.45f, 0, 8), new(5, 2, 13));
+        foreach (var z in new[] { 2f, 14 })
+        {
+            AddBlock(new(-1.175f, 0, z), new(1.65f, 2, 1));
+            AddBlock(new(1.675f, 0, z), new(1.65f, 2, 1));
+        }
+
+        AddBlock(new(-3.2f, 0, -1.35f), new(0.4f, 2, 5.7f));
+        AddBlock(new(3.7f, 0, -1.35f), new(0.4f, 2, 5.7f));
+        AddBlock(new(0.25f, 0, -4.2f), new(7.3f, 2, 0.4f));
+        AddEdge(new(-4, 16), new(8, 2));
+        var lawn = AddLawn(new(-4, 16), new(8, 2));
+        AddTool(ToolKind.Trimmer, new(3, 0, 15.5f));
+        AddTool(ToolKind.Blower, new(-2, 0, -2));
+        var rideOn = AddTool(ToolKind.ZeroTurn, new(0.25f, 0, 8));
+        AddPlayer(new(0.25f, 0, 8), PawnControl.Bot, BotRoster.FirstId).Pawn.GrabTool(rideOn, seatImmediately: true);
+        Step();
+        var lawnGrass = Enumerable.Range(0, lawn.ProgressCells.Length).Where(cell => lawn.EdgeCells[cell] != GrassField.EdgeFlag);
+        lawn.ApplyRemoteCells([.. lawnGrass]);
+        var parkedAt = new List<Vector2>();
+        rideOn.HolderChanged += holder => parkedAt.AddRange(holder is null ? [rideOn.Owner.Position.XZ] : []);
+
+        Run(30.Seconds());
+
+        Assert.True(parkedAt.Count == 0, $"The ride-on was left in the corridor, at {string.Join(", ", parkedAt)}.");
+    }
+
+    // Two ways between the halves of a yard, each three metres wide: a short one with a trimmer parked in one half of it, which
+    // leaves a mower room to pass but not to turn, and a long one that may be sealed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_machine_s_route_kept_wide_of_a_parked_tool_goes_the_other_way_round_unless_there_is_none(bool isSealed)
+    {
+        AddBlock(new(-15.75f, 0, 0), new(28.5f, 2, 0.3f));
+        AddBlock(new(4.75f, 0, 0), new(6.5f, 2, 0.3f));
+        AddBlock(new(20.5f, 0, 0), new(19, 2, 0.3f));
+        if (isSealed)
+            AddBlock(new(9.5f, 0, 0), new(3, 2, 0.3f));
+        AddLawn(new(-8, -6), new(16, 12));
+        var trimmer = AddTool(ToolKind.Trimmer, new(1, 0, 0));
+        AddBot();
+        RunUntil(() => director.IsNavigable);
+        var mower = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, new(0, 1.42f), 0, new(0.44f, 0.5f), 210, 3);
+        var path = new List<Vector2>();
+
+        Assert.True(director.TryFindPath(new(0, -4), new(0, 4), mower, [trimmer], path));
+
+        Assert.Equal(!isSealed, path.Exists(point => point.X > 7));
+    }
+
+    [Fact]
     public void A_bot_that_carries_nothing_turns_from_a_hedge_it_faces_rather_than_backing_straight_off_it()
     {
         AddLawn(new(-4, -10), new(8, 6));

@@ -195,6 +195,29 @@ public sealed class NavigationTests
         Assert.Equal(isShut, parking.WouldShutOff(new(tool, Vector2.UnitY, Vector2.Zero, 0.2f), holder, corridorRadius: 0.5f));
     }
 
+    // A corridor three metres wide, and off it a passage as wide into a room that has no other way in. A tool in one half of
+    // the passage's mouth leaves a machine room to pass going straight, but none to come round into the passage; one in a corner
+    // of the room is in nobody's way.
+    [Theory]
+    [InlineData("mouth", 0, false)]
+    [InlineData("mouth", 1.5f, true)]
+    [InlineData("room", 1.5f, false)]
+    public void A_tool_closes_a_way_to_a_machine_that_must_keep_its_turn_clear_of_it(string where, float turnRadius, bool isShut)
+    {
+        static bool IsOpen(GridCell cell) => (cell.X is >= 1 and <= 22 && cell.Y is >= 1 and <= 6)
+            || (cell.X is >= 9 and <= 14 && cell.Y is >= 7 and <= 12)
+            || (cell.X is >= 3 and <= 20 && cell.Y is >= 13 and <= 22);
+        var grid = Grid(cell => !IsOpen(cell));
+        var (tool, holder) = where == "mouth"
+            ? (new Vector2(6.75f, 4.25f), new Vector2(6.75f, 2.25f))
+            : (new Vector2(9, 10), new Vector2(8, 8.5f));
+
+        var wouldShut = new BotParking(grid, grid)
+            .WouldShutOff(new(tool, Vector2.UnitY, Vector2.Zero, 0.2f), holder, corridorRadius: 0.6f, turnRadius);
+
+        Assert.Equal(isShut, wouldShut);
+    }
+
     [Fact]
     public void A_place_to_park_is_found_out_of_the_way_on_open_ground()
     {
@@ -203,7 +226,7 @@ public sealed class NavigationTests
         var grid = Grid(cell => !IsOpen(cell));
         var patch = new BotFootprint(new(0, 1.3f), Vector2.UnitY, new(0.43f, 0.65f));
 
-        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, 0.5f, out var place, out var way));
+        Assert.True(new BotParking(grid, grid).TryFindPlace(new(6, 6), Vector2.UnitX, patch, 0.5f, 0.5f, 0, out var place, out var way));
         Assert.False(new BotParking(grid, grid).WouldShutOff(patch.Placed(place, way), place, 0.5f));
         Assert.True(place.X is < 4.5f or > 7.5f, $"{place} is in the corridor.");
     }

@@ -37,6 +37,9 @@ internal sealed class BotBody
     /// <summary>Half the width of the gap that the widest of the yard's machines needs, carried by this bot.</summary>
     public float WidestCorridor { get; private set; }
 
+    /// <summary>The room that the widest-turning of the yard's machines sweeps when it turns on the spot.</summary>
+    public float WidestTurn { get; private set; }
+
     public float LawnCutWidth { get; private set; }
 
     public float EdgeCutWidth { get; private set; }
@@ -87,11 +90,15 @@ internal sealed class BotBody
         deck = Tool?.Owner.FindInChildren<GrassCutter>(includeInactive: true);
         EdgeCutWidth = deck?.DeckWidth ?? 0;
         LawnCutWidth = EdgeCutWidth * (deck?.NormalCutWidthScale ?? 0);
-        (ToolPatch, WidestCorridor) = (null, 0);
+        (ToolPatch, WidestCorridor, WidestTurn) = (null, 0, 0);
         foreach (var tool in CarriedTool.All)
         {
-            if (tool is { IsUnlocked: true, Carry: { } each })
-                WidestCorridor = MathF.Max(WidestCorridor, ShapeWith(each).CorridorRadius);
+            if (tool is not { IsUnlocked: true, Carry: { } each })
+                continue;
+
+            var shape = ShapeWith(each);
+            WidestCorridor = MathF.Max(WidestCorridor, shape.CorridorRadius);
+            WidestTurn = each.SweptAgainstWorld ? MathF.Max(WidestTurn, shape.TurnClearance) : WidestTurn;
         }
 
         if (Tool?.Carry is not { } carry)

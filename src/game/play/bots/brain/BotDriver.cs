@@ -14,8 +14,11 @@ internal sealed class BotDriver(BotBody body)
     private const float BackOutSeconds = 1.5f;
     private const float TurnAfterBackOutSeconds = 2.5f;
     private const float MinAimMetres = 0.01f;
+    private const float MovedToolMetres = 0.1f;
 
     private readonly List<Vector2> path = new(32);
+    private readonly List<(CarriedTool Tool, Vector2 At)> tightTools = [];
+    private readonly List<CarriedTool> keptWideOf = [];
     private int corner;
     private Vector2 pathTarget;
     private float pathTimer = RepathSeconds;
@@ -53,6 +56,22 @@ internal sealed class BotDriver(BotBody body)
         aimPhase = (aimPhase + deltaSeconds / AimWobbleSeconds * MathF.Tau) % MathF.Tau;
     }
 
+    /// <summary>
+    /// A parked tool that has stopped the bot's machine is one that the machine cannot turn past: its routes keep as far from it
+    /// as the machine sweeps when it turns, where there is another way, until it carries something else or the tool is moved.
+    /// </summary>
+    public void KeepWideOf(CarriedTool tool)
+    {
+        tightTools.RemoveAll(tight => tight.Tool == tool);
+        tightTools.Add((tool, tool.Owner.Position.XZ));
+    }
+
+    public void OnToolChanged()
+    {
+        tightTools.Clear();
+        DropRoute();
+    }
+
     public void DropRoute()
     {
         path.Clear();
@@ -69,7 +88,14 @@ internal sealed class BotDriver(BotBody body)
 
         path.Clear();
         (pathTimer, pathTarget, corner) = (0, destination, 1);
-        if (!director.TryFindPath(body.Position, destination, body.Shape, path))
+        keptWideOf.Clear();
+        foreach (var (tool, at) in tightTools)
+        {
+            if (!tool.IsHeld && Vector2.Distance(tool.Owner.Position.XZ, at) <= MovedToolMetres)
+                keptWideOf.Add(tool);
+        }
+
+        if (!director.TryFindPath(body.Position, destination, body.Shape, keptWideOf, path))
             return !director.IsNavigable;
 
         path.Insert(0, body.Position);

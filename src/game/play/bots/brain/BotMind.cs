@@ -22,6 +22,7 @@ internal sealed class BotMind(BotBody body)
     private const float EscapeArriveMetres = 1;
     private const float EscapeSeconds = 4;
     private const int ParkingSearches = 3;
+    private const float TightToolMetres = 0.5f;
     private const float LineUpDegrees = 15;
     private const float InVainSeconds = 25;
     private const ulong SeedMultiplier = 2654435761;
@@ -36,6 +37,7 @@ internal sealed class BotMind(BotBody body)
     private Vector2? parkingPlace;
     private Vector2 parkingFacing;
     private int parkingSearches;
+    private float parkingTurn;
 
     public BotBody Body => body;
 
@@ -87,7 +89,7 @@ internal sealed class BotMind(BotBody body)
         body.MeasureShape();
         ForgetParking();
         Cursor.ForgetProgress();
-        Driver.DropRoute();
+        Driver.OnToolChanged();
     }
 
     public void Step(BotDirector director, float deltaSeconds, bool mayReplan)
@@ -192,7 +194,7 @@ internal sealed class BotMind(BotBody body)
     {
         if (parkingPlace is { } kept)
         {
-            if (!director.WouldShutOff(patch.Placed(kept, parkingFacing), kept, body.WidestCorridor))
+            if (!WouldShutOff(director, patch.Placed(kept, parkingFacing), kept))
                 return kept;
             parkingPlace = null;
         }
@@ -200,27 +202,45 @@ internal sealed class BotMind(BotBody body)
         var facing = Vector2.Distance(dropPoint, body.Position) > BotWorkCursor.WorkArriveMetres
             ? dropPoint - body.Position
             : body.Facing;
-        if (!director.WouldShutOff(patch.Placed(dropPoint, facing), dropPoint, body.WidestCorridor))
+        while (true)
         {
-            // A drop point away from the bot is kept as it goes: one looked for from a narrow way on the way there may close it.
-            if (Vector2.Distance(dropPoint, body.Position) > BotWorkCursor.WorkArriveMetres)
-                (parkingPlace, parkingFacing) = (dropPoint, facing);
-            return dropPoint;
-        }
+            if (!WouldShutOff(director, patch.Placed(dropPoint, facing), dropPoint))
+            {
+                // A drop point away from the bot is kept as it goes: one looked for from a narrow way on the way there may
+                // close it.
+                if (Vector2.Distance(dropPoint, body.Position) > BotWorkCursor.WorkArriveMetres)
+                    (parkingPlace, parkingFacing) = (dropPoint, facing);
+                return dropPoint;
+            }
 
-        // The search is costly, so it is made only a few times for each tool that is put down.
-        if (parkingSearches < ParkingSearches)
-        {
+            // The search is costly, so it is made only a few times for each tool that is put down.
+            if (parkingSearches >= ParkingSearches)
+                return null;
+
             parkingSearches++;
             var holder = body.Shape.CorridorRadius;
-            if (director.TryFindParking(body.Position, body.Facing, patch, holder, body.WidestCorridor, out var place, out facing))
-                (parkingPlace, parkingFacing) = (place, facing);
-        }
+            if (director.TryFindParking(
+                body.Position, body.Facing, patch, holder, body.WidestCorridor, parkingTurn, out var place, out var placeFacing))
+            {
+                (parkingPlace, parkingFacing) = (place, placeFacing);
+                return place;
+            }
 
-        return parkingPlace;
+            // Nowhere near that a machine could come round past the tool: then a place where it can get by going straight.
+            if (parkingTurn <= 0)
+                return null;
+            parkingTurn = 0;
+        }
     }
 
-    private void ForgetParking() => (parkingPlace, parkingSearches) = (null, 0);
+    // A machine's route keeps its body clear of a parked tool, not the tool that it pushes ahead when it turns: so at the
+    // mouth of a way, a tool that leaves it room to pass may still keep it from turning in. Such places are the last choice.
+    private bool WouldShutOff(BotDirector director, BotFootprint placed, Vector2 holder) =>
+        director.WouldShutOff(placed, holder, body.WidestCorridor, parkingTurn);
+
+    // A machine is put down where it could be driven to, out of the way as any other; a hand tool is carried anywhere.
+    private void ForgetParking() => (parkingPlace, parkingSearches, parkingTurn) =
+        (null, 0, body.Tool is { Carry.SweptAgainstWorld: false } ? body.WidestTurn : 0);
 
     // A place that the bot cannot get to is no place for its tool: the next look starts from where it is stuck.
     private void ForgetParkingPlace()
@@ -312,7 +332,7 @@ internal sealed class BotMind(BotBody body)
             if (distance > (parkingPlace is null ? ReachMetres : BotWorkCursor.WorkArriveMetres))
                 return false;
             if (body.ToolPatch is not { } patch
-                || !director.WouldShutOff(patch.Placed(body.Position, body.Facing), body.Position, body.WidestCorridor))
+                || !WouldShutOff(director, patch.Placed(body.Position, body.Facing), body.Position))
                 return true;
             if (distance > BotWorkCursor.WorkArriveMetres || IsTurningToPark)
                 return false;
@@ -361,15 +381,33 @@ internal sealed class BotMind(BotBody body)
                 break;
             case BotRecoveryState.Reroute:
                 ForgetParkingPlace();
+                KeepWideOfToolsInTheWay();
                 Escape(director, RerouteNearMetres, RerouteFarMetres);
                 break;
             case BotRecoveryState.Abandon:
                 ForgetParkingPlace();
+                KeepWideOfToolsInTheWay();
                 GiveUp(director);
                 if (Recovery.IsPinned && body.Tool is { Carry.SweptAgainstWorld: true })
                     body.TryTapUse();
                 Escape(director, AbandonNearMetres, AbandonFarMetres, mayRetrace: true);
                 break;
+        }
+    }
+
+    // A machine's route keeps its body clear of a parked tool, not the tool that it pushes ahead when it turns: so a parked tool
+    // beside a bend can stop it there however often it tries again.
+    private void KeepWideOfToolsInTheWay()
+    {
+        if (body.Tool is not { Carry.SweptAgainstWorld: true })
+            return;
+
+        var reach = body.Shape.TurnClearance + TightToolMetres;
+        foreach (var tool in CarriedTool.All)
+        {
+            if (tool is { IsHeld: false, ParkedCollider: { } collider }
+                && collider.Bounds.DistanceSquaredTo(body.Position.AtHeight(collider.Bounds.Centre.Y)) <= reach * reach)
+                Driver.KeepWideOf(tool);
         }
     }
 

@@ -88,6 +88,10 @@ public sealed class BotDirector : Component, IEdgeGrassMap
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
         Yard.Navigation.TryFindPath(from, to, shape, into);
 
+    public bool TryFindPath(
+        Vector2 from, Vector2 to, BotAgentShape shape, IReadOnlyList<CarriedTool> keptWideOf, List<Vector2> into) =>
+        Yard.Navigation.TryFindPath(from, to, shape, keptWideOf, into);
+
     public float ClearanceAt(Vector2 point) => Grid?.ClearanceAt(point) ?? 0;
 
     public bool TryFindOpenGround(Vector2 from, float minMetres, float maxMetres, float radius, out Vector2 point)
@@ -96,8 +100,8 @@ public sealed class BotDirector : Component, IEdgeGrassMap
         return Grid is { } grid && grid.TryFindOpenGround(from, minMetres, maxMetres, radius, out point);
     }
 
-    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius) =>
-        Yard.Navigation.WouldShutOff(footprint, holder, corridorRadius);
+    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius, float turnRadius = 0) =>
+        Yard.Navigation.WouldShutOff(footprint, holder, corridorRadius, turnRadius);
 
     public bool TryFindParking(
         Vector2 from,
@@ -105,9 +109,10 @@ public sealed class BotDirector : Component, IEdgeGrassMap
         BotFootprint patch,
         float holderRadius,
         float corridorRadius,
+        float turnRadius,
         out Vector2 place,
         out Vector2 placeFacing) =>
-        Yard.Navigation.TryFindParking(from, facing, patch, holderRadius, corridorRadius, out place, out placeFacing);
+        Yard.Navigation.TryFindParking(from, facing, patch, holderRadius, corridorRadius, turnRadius, out place, out placeFacing);
 
     public bool TryStandPoint(Vector2 work, float reachMetres, float radius, out Vector2 stand) =>
         BotStandPoint.TryFind(Grid, work, reachMetres, radius, out stand);

@@ -55,9 +55,18 @@ internal sealed class BotNavigation(BotGroundProbe probe)
     public bool TryFindPath(Vector2 from, Vector2 to, BotAgentShape shape, List<Vector2> into) =>
         TryFindPath(detours?.MarkedGrid(), from, to, shape, into) || TryFindPath(Grid, from, to, shape, into);
 
+    /// <summary>
+    /// As <see cref="TryFindPath(Vector2, Vector2, BotAgentShape, List{Vector2})"/>, but first a way that keeps as far from
+    /// those tools as the bot sweeps when it turns on the spot.
+    /// </summary>
+    public bool TryFindPath(
+        Vector2 from, Vector2 to, BotAgentShape shape, IReadOnlyList<CarriedTool> keptWideOf, List<Vector2> into) =>
+        (keptWideOf.Count > 0 && TryFindPath(detours?.WidenedGrid(keptWideOf, shape.TurnClearance), from, to, shape, into))
+        || TryFindPath(from, to, shape, into);
+
     /// <summary>Whether a tool put down there would shut off some of the yard from the rest, with the tools parked now.</summary>
-    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius) =>
-        detours?.Parking.WouldShutOff(footprint, holder, corridorRadius) ?? false;
+    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius, float turnRadius = 0) =>
+        detours?.Parking.WouldShutOff(footprint, holder, corridorRadius, turnRadius) ?? false;
 
     /// <summary>The nearest place that the holder can come to to put a tool down without shutting anything off.</summary>
     public bool TryFindParking(
@@ -66,12 +75,13 @@ internal sealed class BotNavigation(BotGroundProbe probe)
         BotFootprint patch,
         float holderRadius,
         float corridorRadius,
+        float turnRadius,
         out Vector2 place,
         out Vector2 placeFacing)
     {
         (place, placeFacing) = (from, facing);
-        return detours?.Parking.TryFindPlace(from, facing, patch, holderRadius, corridorRadius, out place, out placeFacing)
-            ?? false;
+        return detours?.Parking.TryFindPlace(
+            from, facing, patch, holderRadius, corridorRadius, turnRadius, out place, out placeFacing) ?? false;
     }
 
     public bool CanWorkFrom(Vector2 point) => Grid?.IsWalkable(point) ?? true;

@@ -7,8 +7,10 @@ namespace Yardvale;
 internal sealed class BotToolDetours(BotNavGrid yard)
 {
     private readonly BotNavGrid marked = new(yard.Origin, yard.CellSize, yard.Width, yard.Height, yard.BodyRadius);
+    private readonly BotNavGrid widened = new(yard.Origin, yard.CellSize, yard.Width, yard.Height, yard.BodyRadius);
     private BotParking? parking;
     private int? markedLayout;
+    private int? widenedLayout;
 
     /// <summary>Where tools may be put down among those that are parked now.</summary>
     public BotParking Parking
@@ -34,6 +36,36 @@ internal sealed class BotToolDetours(BotNavGrid yard)
         return marked;
     }
 
+    /// <summary>
+    /// The marked grid, on which no ground within that distance of the given tools is walkable, so that a route keeps that far
+    /// from them.
+    /// </summary>
+    public BotNavGrid WidenedGrid(IReadOnlyList<CarriedTool> tools, float metres)
+    {
+        MarkedGrid();
+        var hash = new HashCode();
+        hash.Add(markedLayout);
+        hash.Add(metres);
+        foreach (var tool in tools)
+            hash.Add(tool);
+
+        var layout = hash.ToHashCode();
+        if (layout != widenedLayout)
+        {
+            widened.CopyFrom(marked);
+            foreach (var tool in tools)
+            {
+                if (tool is { IsHeld: false, ParkedCollider: { } collider })
+                    Mark(widened, collider, metres, obstructs: false);
+            }
+
+            widened.BuildClearance();
+        }
+
+        widenedLayout = layout;
+        return widened;
+    }
+
     private static int Layout()
     {
         var hash = new HashCode();
@@ -52,28 +84,30 @@ internal sealed class BotToolDetours(BotNavGrid yard)
         for (var i = 0; i < CarriedTool.All.Count; i++)
         {
             if (CarriedTool.All[i] is { IsHeld: false, ParkedCollider: { } collider })
-                Mark(collider);
+                Mark(marked, collider, marked.BodyRadius, obstructs: true);
         }
 
         marked.BuildClearance();
     }
 
-    private void Mark(Collider collider)
+    // Only the tool itself takes clearance from the cells around it: a grid that is kept wider of it leaves that as it was.
+    private static void Mark(BotNavGrid grid, Collider collider, float metres, bool obstructs)
     {
-        var bounds = collider.Bounds.Grown(marked.BodyRadius);
-        var (first, last) = (marked.CellAt(bounds.Min.XZ), marked.CellAt(bounds.Max.XZ));
+        var bounds = collider.Bounds.Grown(metres);
+        var (first, last) = (grid.CellAt(bounds.Min.XZ), grid.CellAt(bounds.Max.XZ));
         for (var y = first.Y; y <= last.Y; y++)
         {
             for (var x = first.X; x <= last.X; x++)
             {
                 var cell = new GridCell(x, y);
-                var centre = marked.CentreOf(cell);
+                var centre = grid.CentreOf(cell);
                 var distance = Vector2.Distance(centre, collider.ClosestPoint(centre.AtHeight(bounds.Centre.Y)).XZ);
-                if (!marked.IsWalkable(cell) || distance >= marked.BodyRadius)
+                if (!grid.IsWalkable(cell) || distance >= metres)
                     continue;
 
-                marked.SetWalkable(cell, false);
-                marked.SetObstructed(cell, distance < marked.CellSize / 2);
+                grid.SetWalkable(cell, false);
+                if (obstructs)
+                    grid.SetObstructed(cell, distance < grid.CellSize / 2);
             }
         }
     }

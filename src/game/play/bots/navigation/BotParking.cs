@@ -59,9 +59,14 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
     /// Whether a tool on that footprint would cut some ground off from the rest: for a body, or for a machine that needs a
     /// corridor of that radius.
     /// </summary>
-    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius) =>
-        WouldShutOff(footprint, holder, Ready(bodyRooms, grid.BodyRadius))
-        || (corridorRadius > grid.BodyRadius && WouldShutOff(footprint, holder, Ready(machineRooms, corridorRadius)));
+    /// <param name="turnRadius">
+    /// When more than the corridor, the machine is also to keep that far from the tool: as far as it sweeps when it turns, so
+    /// that it can come round past it into a way beside it, and not only pass it going straight.
+    /// </param>
+    public bool WouldShutOff(BotFootprint footprint, Vector2 holder, float corridorRadius, float turnRadius = 0) =>
+        WouldShutOff(footprint, holder, Ready(bodyRooms, grid.BodyRadius), 0)
+        || (corridorRadius > grid.BodyRadius
+            && WouldShutOff(footprint, holder, Ready(machineRooms, corridorRadius), turnRadius));
 
     /// <summary>
     /// The nearest place that the holder can come to, where it could put that patch down, facing the way it came, on open
@@ -76,6 +81,7 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
         BotFootprint patch,
         float holderRadius,
         float corridorRadius,
+        float turnRadius,
         out Vector2 place,
         out Vector2 placeFacing)
     {
@@ -105,7 +111,7 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
         foreach (var (cell, way) in candidates)
         {
             var (centre, placed) = (grid.CentreOf(cell), patch.Placed(grid.CentreOf(cell), way));
-            if (IsClear(centre, placed) && !WouldShutOff(placed, centre, corridorRadius))
+            if (IsClear(centre, placed) && !WouldShutOff(placed, centre, corridorRadius, turnRadius))
             {
                 (place, placeFacing) = (grid.CentreOf(cell), way);
                 return true;
@@ -116,10 +122,12 @@ internal sealed class BotParking(BotNavGrid yard, BotNavGrid grid)
     }
 
     // Every room beside the tool that is bigger than a pocket must have been part of a different room before.
-    private bool WouldShutOff(BotFootprint footprint, Vector2 holder, Rooms before)
+    private bool WouldShutOff(BotFootprint footprint, Vector2 holder, Rooms before, float turnRadius)
     {
         // Beyond a body's radius, the grid's clearance is counted from the middle of the cells that the tool stands on.
-        var grown = before.Radius > grid.BodyRadius ? before.Radius + grid.CellSize / 2 : grid.BodyRadius;
+        var grown = before.Radius > grid.BodyRadius
+            ? MathF.Max(before.Radius + grid.CellSize / 2, turnRadius)
+            : grid.BodyRadius;
         var taken = footprint with { Radius = footprint.Radius + grown + MarginMetres };
         var holderCell = grid.CellAt(holder);
         var reach = taken.HalfExtents.Length() * Vector2.One + new Vector2(taken.Radius + grid.CellSize);
