@@ -236,11 +236,14 @@ public sealed class BotAtWorkTests : Garden
     }
 
     // Two ways between the halves of a yard, each three metres wide: a short one with a trimmer parked in one half of it, which
-    // leaves a mower room to pass but not to turn, and a long one that may be sealed.
+    // leaves a mower room to pass but not to turn, and a long one that may be sealed. A route to somewhere beside the trimmer
+    // cannot keep wide of it, and goes all the way there.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_machine_s_route_kept_wide_of_a_parked_tool_goes_the_other_way_round_unless_there_is_none(bool isSealed)
+    [InlineData(false, 4f, true)]
+    [InlineData(true, 4f, false)]
+    [InlineData(false, 1.5f, false)]
+    public void A_machine_s_route_kept_wide_of_a_parked_tool_goes_the_other_way_round_unless_there_is_none(
+        bool isSealed, float toZ, bool goesRound)
     {
         AddBlock(new(-15.75f, 0, 0), new(28.5f, 2, 0.3f));
         AddBlock(new(4.75f, 0, 0), new(6.5f, 2, 0.3f));
@@ -253,10 +256,12 @@ public sealed class BotAtWorkTests : Garden
         RunUntil(() => director.IsNavigable);
         var mower = BotAgentShape.ForTool(0.35f, sweptAgainstWorld: true, new(0, 1.42f), 0, new(0.44f, 0.5f), 210, 3);
         var path = new List<Vector2>();
+        var to = new Vector2(0, toZ);
 
-        Assert.True(director.TryFindPath(new(0, -4), new(0, 4), mower, [trimmer], path));
+        Assert.True(director.TryFindPath(new(0, -4), to, mower, [trimmer], path));
 
-        Assert.Equal(!isSealed, path.Exists(point => point.X > 7));
+        Assert.Equal(goesRound, path.Exists(point => point.X > 7));
+        Assert.True(Vector2.Distance(path[^1], to) < 0.5f, $"The route ends at {path[^1]}, short of {to}.");
     }
 
     [Fact]

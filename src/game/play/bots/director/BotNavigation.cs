@@ -57,11 +57,15 @@ internal sealed class BotNavigation(BotGroundProbe probe)
 
     /// <summary>
     /// As <see cref="TryFindPath(Vector2, Vector2, BotAgentShape, List{Vector2})"/>, but first a way that keeps as far from
-    /// those tools as the bot sweeps when it turns on the spot.
+    /// those tools as the bot sweeps when it turns on the spot. Not to somewhere that near them: that route would end short of
+    /// it, and the bot would come back to that end for good.
     /// </summary>
     public bool TryFindPath(
         Vector2 from, Vector2 to, BotAgentShape shape, IReadOnlyList<CarriedTool> keptWideOf, List<Vector2> into) =>
-        (keptWideOf.Count > 0 && TryFindPath(detours?.WidenedGrid(keptWideOf, shape.TurnClearance), from, to, shape, into))
+        (keptWideOf.Count > 0
+            && detours?.WidenedGrid(keptWideOf, shape.TurnClearance) is { } widened
+            && widened.IsWalkable(to, shape.CorridorRadius)
+            && TryFindPath(widened, from, to, shape, into))
         || TryFindPath(from, to, shape, into);
 
     /// <summary>Whether a tool put down there would shut off some of the yard from the rest, with the tools parked now.</summary>
