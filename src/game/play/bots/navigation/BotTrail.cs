@@ -15,8 +15,6 @@ internal sealed class BotTrail
 
     private readonly List<Vector2> points = new(Capacity);
 
-    public bool IsEmpty => points.Count == 0;
-
     /// <summary>Begins the trail afresh on open ground, and lengthens it off it.</summary>
     public void Note(Vector2 position, bool isOnOpenGround)
     {
